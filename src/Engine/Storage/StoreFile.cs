@@ -26,6 +26,8 @@ internal sealed class StoreFile
         this.label = label;
         this.decode = decode ?? (b => System.Text.Encoding.UTF8.GetString(b));
         this.encode = encode ?? (s => System.Text.Encoding.UTF8.GetBytes(s));
+        // A host that starts on a data folder (even the same one, as after a restart) must read it afresh.
+        HeadlessHost.DataFolderChanged += _ => Reset();
     }
 
     /// <summary>The file for the current data folder.</summary>
