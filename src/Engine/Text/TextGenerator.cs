@@ -76,7 +76,7 @@ public static class TextGenerator
         }
 
         return new TextGenerationResult(atlas, layout.size, quads.ToArray(), lines, characters.ToArray(),
-            layout.VisibleCodeUnits(), layout.preferredWidth, layout.preferredHeight, layout.fits);
+            layout.VisibleCodeUnits(), layout.preferredWidth, layout.preferredHeight, layout.fits, layout.forcedBreaks);
     }
 
     /// <summary>
