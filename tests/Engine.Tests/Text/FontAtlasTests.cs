@@ -48,6 +48,14 @@ public class FontAtlasTests
     }
 
     [Fact]
+    public void KnownTextsCanBeBakedAtEveryBakeSize()
+    {
+        FontAtlas.EnsureAllSizes(Font, "设置", FontStyle.Bold);
+
+        Assert.All(FontAtlas.BakeSizes, size => Assert.True(FontAtlas.For(Font, size).Contains('设', FontStyle.Bold)));
+    }
+
+    [Fact]
     public void GrowsTallerWhenFullWithoutMovingGlyphs()
     {
         var atlas = FontAtlas.For(Font, 32);
