@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// A component with an enabled flag and engine callbacks. Lifecycle, in the order the calls arrive:
+/// <list type="number">
+/// <item><see cref="Awake"/>: once, when the object is first active in the hierarchy (even if this component is disabled).
+/// While a scene is being built, every object, component, field and active flag is set up first; then the components
+/// of active objects get Awake and then OnEnable one by one, in creation order. Outside scene building, adding a
+/// component or instantiating runs Awake and OnEnable inside that call.</item>
+/// <item><see cref="OnEnable"/>: each time the component becomes enabled on an active object.</item>
+/// <item><see cref="Start"/>: once, at the first frame that begins after the component was first enabled,
+/// before its first <see cref="FixedUpdate"/> or <see cref="Update"/>.</item>
+/// <item><see cref="FixedUpdate"/>: every physics step (0.02 s of game time), then trigger calls.</item>
+/// <item><see cref="Update"/> every frame, then routines and delayed calls, then tweens, then <see cref="LateUpdate"/>.</item>
+/// <item><see cref="OnDisable"/>: when disabled, when the object stops being active, and before destruction.</item>
+/// <item><see cref="OnDestroy"/>: at the end of the frame in which destruction was asked for (only if Awake ran).</item>
+/// </list>
+/// Passes visit components in the order they were first enabled. <see cref="OnApplicationFocus"/> arrives when the
+/// window loses or regains focus; there is no focus call at start-up. Deactivating the object stops the
+/// component's routines; disabling only the component does not.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabledFlag = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool registered;
+    internal int creationIndex;
+
+    /// <summary>Whether the component receives per-frame calls while its object is active.</summary>
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            if (!awoken || !gameObject.activeInHierarchy || !IsLive) return;
+            if (value) Lifecycle.Enable(this);
+            else Lifecycle.Disable(this);
+        }
+    }
+
+    /// <summary>True when enabled and the object is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => enabledFlag && awoken && gameObject.activeInHierarchy;
+
+    internal bool Runs => enabledFlag && awoken && IsLive && gameObject.IsLive && gameObject.activeInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+
+    /// <summary>A collider of this object started touching <paramref name="other"/> (at least one is a trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>A collider of this object stopped touching <paramref name="other"/>.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    internal void SetEnabledFlagSilently(bool v) => enabledFlag = v;
+
+    internal override void ResetForCopy()
+    {
+        base.ResetForCopy();
+        awoken = false;
+        started = false;
+        registered = false;
+    }
+
+    // Timed routines --------------------------------------------------------------------------
+
+    /// <summary>Starts a routine; it runs up to its first wait inside this call.</summary>
+    public Coroutine? StartCoroutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine, null);
+
+    /// <summary>Starts the routine method named <paramref name="methodName"/> (public or private) under that name.</summary>
+    public Coroutine? StartCoroutine(string methodName, object? value = null)
+    {
+        var m = GameObject.FindMessageMethod(GetType(), methodName, value);
+        if (m is null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+        {
+            Debug.LogError($"{GetType().Name} has no routine named {methodName}");
+            return null;
+        }
+        IEnumerator e;
+        try
+        {
+            e = (IEnumerator)m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { value })!;
+        }
+        catch (TargetInvocationException ex)
+        {
+            Debug.LogException(ex.InnerException ?? ex);
+            return null;
+        }
+        return Runtime.Current.Routines.Start(this, e, methodName);
+    }
+
+    /// <summary>Stops every copy of the routine started under <paramref name="methodName"/> on this component, and only those.</summary>
+    public void StopCoroutine(string methodName) => Runtime.Current.Routines.StopByName(this, methodName);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null) Runtime.Current.Routines.Stop(routine);
+    }
+
+    public void StopCoroutine(IEnumerator routine) => Runtime.Current.Routines.StopByEnumerator(this, routine);
+
+    /// <summary>Stops every routine running on this component.</summary>
+    public void StopAllCoroutines() => Runtime.Current.Routines.StopAll(this);
+
+    // Delayed calls by name -------------------------------------------------------------------
+
+    /// <summary>Calls the method named <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Runtime.Current.Invokes.Schedule(this, methodName, delay);
+
+    /// <summary>Cancels pending delayed calls of that name on this component.</summary>
+    public void CancelInvoke(string methodName) => Runtime.Current.Invokes.Cancel(this, methodName);
+
+    /// <summary>Cancels every pending delayed call on this component.</summary>
+    public void CancelInvoke() => Runtime.Current.Invokes.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => Runtime.Current.Invokes.IsPending(this, methodName);
+
+    public bool IsInvoking() => Runtime.Current.Invokes.IsPending(this, null);
+}

@@ -1,0 +1,248 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// A named scene object: an own active flag, a place in the hierarchy (through its <see cref="transform"/>)
+/// and an ordered list of components. Templates are game objects kept outside every scene: they are never
+/// updated, drawn or hit and survive scene loads; <see cref="EngineObject.Instantiate{T}(T)"/> makes live copies.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> components = new();
+    bool activeSelfFlag = true;
+    internal bool persistent;
+    internal bool isTemplate;
+    internal Scene? scene;
+
+    /// <summary>Creates an active object at the root of the active scene.</summary>
+    public GameObject(string name = "GameObject") : this(name, false) { }
+
+    GameObject(string name, bool template)
+    {
+        this.name = name;
+        isTemplate = template;
+        transform = new Transform();
+        transform.Attach(this);
+        components.Add(transform);
+        if (!template) Runtime.Current.Register(this);
+    }
+
+    /// <summary>Creates an object under <paramref name="parent"/> (a template too when the parent is one).</summary>
+    public GameObject(string name, Transform? parent) : this(name, parent is not null && parent.gameObject.isTemplate)
+    {
+        if (parent is not null) transform.SetParentRaw(parent);
+    }
+
+    /// <summary>Creates a template: an object outside every scene, used only as the original of copies.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, true);
+
+    /// <summary>Creates an object with the given components added in order.</summary>
+    public GameObject(string name, params Type[] componentTypes) : this(name, false)
+    {
+        foreach (var t in componentTypes) AddComponent(t);
+    }
+
+    /// <summary>The object's transform (a <see cref="RectTransform"/> for UI objects).</summary>
+    public Transform transform { get; internal set; }
+
+    /// <summary>Physics layer index, 0..31; see <see cref="LayerMask"/>.</summary>
+    public int layer { get; set; }
+
+    /// <summary>A free-form tag.</summary>
+    public string tag { get; set; } = "Untagged";
+
+    /// <summary>The object's own active flag.</summary>
+    public bool activeSelf => activeSelfFlag;
+
+    /// <summary>True when this object and every parent are active and it is not a template.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            if (isTemplate || destroyed) return false;
+            for (var t = transform; t is not null; t = t.parent)
+                if (!t.gameObject.activeSelfFlag) return false;
+            return true;
+        }
+    }
+
+    /// <summary>True for templates and objects under a template.</summary>
+    public bool IsTemplate => isTemplate;
+
+    /// <summary>The scene the object belongs to (null for templates and objects kept across loads).</summary>
+    public Scene? Scene => persistent ? null : transform.root.gameObject.scene;
+
+    /// <summary>
+    /// Sets the own active flag. Objects that become active in the hierarchy get their components'
+    /// created call (first time only) and enabled call, in creation order; objects that stop being active
+    /// get their disabled calls and lose their running routines.
+    /// </summary>
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value) return;
+        bool wasActive = activeInHierarchy;
+        activeSelfFlag = value;
+        bool isActive = activeInHierarchy;
+        if (wasActive == isActive) return;
+        if (isActive) Lifecycle.Activate(this);
+        else Lifecycle.Deactivate(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    /// <summary>
+    /// Adds a component. Outside scene building its created and enabled calls run inside this call when the
+    /// object is active. Adding a <see cref="Transform"/> subclass replaces the object's transform.
+    /// </summary>
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type} is not a component");
+        var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        if (c is Transform t)
+        {
+            transform.ReplaceWith(t);
+            return t;
+        }
+        c.Attach(this);
+        components.Add(c);
+        Lifecycle.ComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+            if (type.IsInstanceOfType(c) && !c.destroyed) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) list.Add(t);
+        return list.ToArray();
+    }
+
+    /// <summary>The first component of type T on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && !isTemplate) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in transform.children)
+        {
+            if (!includeInactive && !child.gameObject.activeSelf) continue;
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list.ToArray();
+
+        static void Collect(GameObject go, List<T> into, bool inactive)
+        {
+            if (!inactive && !go.activeSelf) return;
+            into.AddRange(go.GetComponents<T>());
+            foreach (var child in go.transform.children) Collect(child.gameObject, into, inactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Calls the method named <paramref name="methodName"/> (public or private, with no parameter or with one
+    /// taking <paramref name="value"/>) on every component of this object that has it.
+    /// </summary>
+    public void SendMessage(string methodName, object? value = null)
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (c.destroyed) continue;
+            var m = FindMessageMethod(c.GetType(), methodName, value);
+            if (m is null) continue;
+            try
+            {
+                m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { value });
+            }
+            catch (TargetInvocationException e)
+            {
+                Debug.LogException(e.InnerException ?? e);
+            }
+        }
+    }
+
+    internal static MethodInfo? FindMessageMethod(Type type, string methodName, object? value)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != methodName) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0) return m;
+                if (ps.Length == 1 && (value is null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(value))) return m;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Finds an active object by name, or by a path "Root/Child/Grandchild" starting at a root.
+    /// </summary>
+    public static GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.Trim('/').Split('/');
+            foreach (var go in Runtime.Current.Objects)
+            {
+                if (go.transform.parent is not null || go.name != parts[0] || !go.activeInHierarchy || !go.IsLive) continue;
+                var t = go.transform.Find(string.Join('/', parts.Skip(1)));
+                if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
+            }
+            return null;
+        }
+        foreach (var go in Runtime.Current.Objects)
+            if (go.name == name && go.IsLive && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    /// <summary>Finds a live object by name, active or not (tests and scene code).</summary>
+    public static GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in Runtime.Current.Objects)
+            if (go.name == name && go.IsLive) return go;
+        return null;
+    }
+
+    internal void SetActiveFlagSilently(bool value) => activeSelfFlag = value;
+}

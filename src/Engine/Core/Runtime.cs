@@ -1,0 +1,181 @@
+using System.Collections.Concurrent;
+
+namespace Engine;
+
+/// <summary>
+/// One running engine: its objects, clocks, schedulers and systems, and the frame loop. The window and the
+/// headless host each own one; <see cref="Current"/> is the one game code talks to.
+/// </summary>
+public sealed class Runtime
+{
+    static Runtime? current;
+
+    readonly List<GameObject> objects = new();
+    readonly List<Behaviour> enabledOrder = new();
+    readonly ConcurrentQueue<Action> posted = new();
+    int buildDepth;
+
+    /// <summary>The engine game code runs in.</summary>
+    public static Runtime Current => current ??= new Runtime();
+
+    /// <summary>Creates an engine and makes it <see cref="Current"/>.</summary>
+    public Runtime()
+    {
+        current = this;
+        Clock = new GameClock();
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneSystem(this);
+        Input = new InputQueue();
+        Gesture = new GestureSeam(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Application.ResetQuit();
+        InputModules.Install(this);
+        Created?.Invoke(this);
+    }
+
+    /// <summary>Raised for every new engine, so systems outside the core can attach their state.</summary>
+    public static event Action<Runtime>? Created;
+
+    public GameClock Clock { get; }
+    public SceneSystem Scenes { get; }
+    public InputQueue Input { get; }
+    public GestureSeam Gesture { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal Destroyer Destroyer { get; }
+
+    /// <summary>Called last in every frame; the window draws here.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Live objects (not templates) in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>True while a scene's code builds its objects; their callbacks wait until it is done.</summary>
+    public bool IsBuildingScene => buildDepth > 0;
+
+    /// <summary>Queues work for the main thread; safe from any thread. Runs early in the next frame.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>
+    /// One frame, in this order: advance the clock; run posted main-thread work; read input; Start calls;
+    /// the physics steps owed (each: per-step calls, then trigger exits and enters); per-frame calls; timed
+    /// routines and delayed calls; tweens; late calls; end-of-frame destruction and scene switch; draw.
+    /// </summary>
+    public void RunFrame(double seconds)
+    {
+        Clock.Advance(seconds);
+        RunPosted();
+        Input.Process(this);
+        StartPass();
+        PhysicsSteps();
+        UpdatePass();
+        Routines.ResumeAll();
+        Invokes.RunDue();
+        Tweens.Update();
+        LateUpdatePass();
+        EndOfFrame();
+        Draw?.Invoke();
+    }
+
+    /// <summary>Tells every running behaviour that the window lost or regained focus.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (Application.isFocused == hasFocus) return;
+        Application.isFocused = hasFocus;
+        foreach (var b in enabledOrder.ToArray())
+            if (b.Runs) Lifecycle.Call(b, x => x.OnApplicationFocus(hasFocus));
+    }
+
+    void RunPosted()
+    {
+        int n = posted.Count;
+        while (n-- > 0 && posted.TryDequeue(out var a))
+        {
+            try
+            {
+                a();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    void StartPass()
+    {
+        foreach (var b in enabledOrder.ToArray())
+        {
+            if (b.started || !b.Runs) continue;
+            b.started = true;
+            Lifecycle.Call(b, static x => x.Start());
+        }
+    }
+
+    void PhysicsSteps()
+    {
+        int steps = 0;
+        while (Clock.FixedTicks + GameClock.StepTicks <= Clock.GameTicks)
+        {
+            if (steps == GameClock.MaxStepsPerFrame)
+            {
+                // Drop the backlog rather than spiral.
+                Clock.FixedTicks = Clock.GameTicks - (Clock.GameTicks - Clock.FixedTicks) % GameClock.StepTicks;
+                break;
+            }
+            steps++;
+            Clock.FixedTicks += GameClock.StepTicks;
+            Clock.InFixedStep = true;
+            try
+            {
+                foreach (var b in enabledOrder.ToArray())
+                    if (b.started && b.Runs) Lifecycle.Call(b, static x => x.FixedUpdate());
+                Physics.Step();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            Gesture.AfterPhysicsStep();
+        }
+    }
+
+    void UpdatePass()
+    {
+        foreach (var b in enabledOrder.ToArray())
+            if (b.started && b.Runs) Lifecycle.Call(b, static x => x.Update());
+    }
+
+    void LateUpdatePass()
+    {
+        foreach (var b in enabledOrder.ToArray())
+            if (b.started && b.Runs) Lifecycle.Call(b, static x => x.LateUpdate());
+    }
+
+    void EndOfFrame()
+    {
+        Destroyer.Flush();
+        Scenes.EndOfFrame();
+        Destroyer.Flush();
+        enabledOrder.RemoveAll(b => b.destroyed);
+        Invokes.DropDestroyed();
+    }
+
+    internal void Register(GameObject go)
+    {
+        go.scene = Scenes.activeScene;
+        objects.Add(go);
+    }
+
+    internal void Unregister(GameObject go) => objects.Remove(go);
+
+    internal void RegisterEnabled(Behaviour b) => enabledOrder.Add(b);
+
+    internal void BeginBuild() => buildDepth++;
+    internal void EndBuild() => buildDepth--;
+}

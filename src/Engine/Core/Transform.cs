@@ -1,0 +1,270 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object and its place in the hierarchy. World space: +x right,
+/// +y up, +z away from an unrotated camera. Children keep their sibling order.
+/// </summary>
+public class Transform : Component, IEnumerable<Transform>
+{
+    Vector3 localPos;
+    Quaternion localRot = Quaternion.Identity;
+    Vector3 localScl = Vector3.One;
+    Transform? parentTransform;
+    internal List<Transform> children = new();
+
+    /// <summary>Bumped on every change of this transform's local values or parent.</summary>
+    internal int changeCount;
+
+    public Transform? parent
+    {
+        get => parentTransform;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parentTransform is not null) t = t.parentTransform;
+            return t;
+        }
+    }
+
+    public int childCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set { localPos = value; changeCount++; }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set { localRot = Quaternion.Normalize(value); changeCount++; }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set { localScl = value; changeCount++; }
+    }
+
+    /// <summary>Local Euler angles in degrees (z, then x, then y).</summary>
+    public Vector3 localEulerAngles
+    {
+        get => Rotation.ToEuler(localRot);
+        set => localRotation = Rotation.Euler(value);
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => Rotation.ToEuler(rotation);
+        set => rotation = Rotation.Euler(value);
+    }
+
+    /// <summary>Local-to-world matrix (row-vector convention: <c>Vector3.Transform(p, m)</c>).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+            return parentTransform is null ? m : m * parentTransform.localToWorldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 position
+    {
+        get => parentTransform is null ? localPos : parentTransform.TransformPoint(localPos);
+        set => localPosition = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parentTransform is null ? localRot : Quaternion.Normalize(parentTransform.rotation * localRot);
+        set => localRotation = parentTransform is null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
+    }
+
+    /// <summary>World scale, ignoring skew from rotated, non-uniformly scaled parents.</summary>
+    public Vector3 lossyScale => parentTransform is null ? localScl : parentTransform.lossyScale * localScl;
+
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+
+    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+
+    public void SetPositionAndRotation(Vector3 p, Quaternion r)
+    {
+        position = p;
+        rotation = r;
+    }
+
+    public void Translate(Vector3 delta, Space space = Space.Self) =>
+        position += space == Space.Self ? TransformDirection(delta) : delta;
+
+    /// <summary>Rotates by Euler angles in degrees, about local axes by default.</summary>
+    public void Rotate(Vector3 eulers, Space space = Space.Self)
+    {
+        var q = Rotation.Euler(eulers);
+        if (space == Space.Self) localRotation = localRot * q;
+        else rotation = q * rotation;
+    }
+
+    public void Rotate(float x, float y, float z, Space space = Space.Self) => Rotate(new Vector3(x, y, z), space);
+
+    /// <summary>Rotates about a world axis through a world point, moving and turning the object.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var q = Rotation.AngleAxis(degrees, axis);
+        var pos = position;
+        position = point + Vector3.Transform(pos - point, q);
+        rotation = q * rotation;
+    }
+
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+
+    /// <summary>Turns +z towards the point, keeping <paramref name="worldUp"/> up.</summary>
+    public void LookAt(Vector3 worldPoint, Vector3 worldUp)
+    {
+        var f = worldPoint - position;
+        if (f.LengthSquared() < 1e-12f) return;
+        f = Vector3.Normalize(f);
+        var r = Vector3.Cross(worldUp, f);
+        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.UnitX, f);
+        r = Vector3.Normalize(r);
+        var u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
+        rotation = Quaternion.CreateFromRotationMatrix(m);
+    }
+
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world placement is kept.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == this) throw new InvalidOperationException("An object cannot be its own parent");
+        for (var t = newParent; t is not null; t = t.parentTransform)
+            if (t == this) throw new InvalidOperationException("An object cannot be parented under its own child");
+        if (ReferenceEquals(parentTransform, newParent)) return;
+
+        bool wasActive = gameObject.activeInHierarchy;
+        Vector3 wp = position;
+        Quaternion wr = rotation;
+        Vector3 ws = lossyScale;
+
+        parentTransform?.children.Remove(this);
+        parentTransform = newParent;
+        newParent?.children.Add(this);
+        if (newParent is not null && newParent.gameObject.isTemplate) MarkTemplate(this);
+        changeCount++;
+
+        if (worldPositionStays)
+        {
+            position = wp;
+            rotation = wr;
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+        }
+
+        bool isActive = gameObject.activeInHierarchy;
+        if (wasActive != isActive)
+        {
+            if (isActive) Lifecycle.Activate(gameObject);
+            else Lifecycle.Deactivate(gameObject);
+        }
+
+        static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+    }
+
+    static void MarkTemplate(Transform t)
+    {
+        t.gameObject.isTemplate = true;
+        Runtime.Current.Unregister(t.gameObject);
+        foreach (var c in t.children) MarkTemplate(c);
+    }
+
+    public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentTransform is null) return;
+        var list = parentTransform.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        changeCount++;
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a descendant by name or by a relative path "Child/Grandchild"; inactive ones included.</summary>
+    public Transform? Find(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return this;
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in current.children)
+                if (c.gameObject.name == part && !c.destroyed) { next = c; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.parentTransform)
+            if (t == other) return true;
+        return false;
+    }
+
+    public IEnumerator<Transform> GetEnumerator() => children.ToList().GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Puts <paramref name="replacement"/> in this transform's place, keeping values, parent and children.</summary>
+    internal void ReplaceWith(Transform replacement)
+    {
+        var go = gameObject;
+        replacement.Attach(go);
+        replacement.localPos = localPos;
+        replacement.localRot = localRot;
+        replacement.localScl = localScl;
+        replacement.parentTransform = parentTransform;
+        if (parentTransform is not null)
+        {
+            int i = parentTransform.children.IndexOf(this);
+            parentTransform.children[i] = replacement;
+        }
+        replacement.children = children;
+        foreach (var c in children) c.parentTransform = replacement;
+        children = new List<Transform>();
+        int idx = go.components.IndexOf(this);
+        go.components[idx] = replacement;
+        go.transform = replacement;
+    }
+
+    internal override void ResetForCopy()
+    {
+        base.ResetForCopy();
+        parentTransform = null;
+        children = new List<Transform>();
+    }
+
+    internal void SetParentRaw(Transform? p)
+    {
+        parentTransform = p;
+        p?.children.Add(this);
+    }
+}

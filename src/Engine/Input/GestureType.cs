@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Kind of the current touch gesture.</summary>
+public enum GestureType { None, Swipe }

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Consumes a frame's raw input (the UI event system, the swipe recogniser).</summary>
+public interface IInputProcessor
+{
+    void Process(Runtime runtime, InputQueue input);
+}

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Installs the standard input processors into a new engine.</summary>
+internal static class InputModules
+{
+    internal static void Install(Runtime runtime)
+    {
+    }
+}

@@ -1,0 +1,31 @@
+namespace Engine;
+
+/// <summary>Named scenes built by code: register a builder, then load by name.</summary>
+public static class SceneManager
+{
+    static readonly Dictionary<string, Action> builders = new();
+
+    /// <summary>Frames an asynchronous load takes to reach 0.9.</summary>
+    public static int AsyncLoadFrames { get; set; } = 20;
+
+    /// <summary>Registers (or replaces) the code that builds the scene <paramref name="name"/>.</summary>
+    public static void Register(string name, Action build) => builders[name] = build;
+
+    public static bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    internal static Action Builder(string name) =>
+        builders.TryGetValue(name, out var b) ? b : throw new ArgumentException($"No scene named '{name}' is registered");
+
+    /// <summary>Switches to the scene at the end of this frame.</summary>
+    public static void LoadScene(string name) => Runtime.Current.Scenes.RequestLoad(name);
+
+    /// <summary>Starts an asynchronous load; see <see cref="SceneLoadOperation"/>.</summary>
+    public static SceneLoadOperation LoadSceneAsync(string name) => Runtime.Current.Scenes.RequestLoadAsync(name);
+
+    public static Scene GetActiveScene() => Runtime.Current.Scenes.activeScene;
+
+    /// <summary>Raised after a scene was built and its objects got their created and enabled calls.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    internal static void RaiseLoaded(Scene s) => sceneLoaded?.Invoke(s);
+}

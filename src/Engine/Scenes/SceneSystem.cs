@@ -1,0 +1,86 @@
+namespace Engine;
+
+/// <summary>
+/// The active scene and pending loads of one engine. A load takes effect at the end of the frame: objects
+/// not kept across loads are disabled and destroyed, then the new scene is built and gets its created and
+/// enabled calls; Start follows in the next frame.
+/// </summary>
+public sealed class SceneSystem
+{
+    readonly Runtime runtime;
+    string? pendingName;
+    SceneLoadOperation? pendingAsync;
+
+    internal SceneSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        activeScene = new Scene("");
+    }
+
+    internal Scene activeScene;
+
+    public Scene ActiveScene => activeScene;
+
+    internal void RequestLoad(string name)
+    {
+        SceneManager.Builder(name);
+        pendingName = name;
+    }
+
+    internal SceneLoadOperation RequestLoadAsync(string name)
+    {
+        SceneManager.Builder(name);
+        var op = new SceneLoadOperation(name, SceneManager.AsyncLoadFrames);
+        pendingAsync = op;
+        return op;
+    }
+
+    internal void EndOfFrame()
+    {
+        if (pendingName is not null)
+        {
+            var n = pendingName;
+            pendingName = null;
+            Switch(n);
+            return;
+        }
+        if (pendingAsync is null) return;
+        pendingAsync.Tick();
+        if (!pendingAsync.ReadyToActivate) return;
+        var op = pendingAsync;
+        pendingAsync = null;
+        Switch(op.SceneName);
+        op.Finish();
+    }
+
+    /// <summary>Replaces the active scene now.</summary>
+    public void Switch(string name)
+    {
+        var build = SceneManager.Builder(name);
+        foreach (var go in runtime.Objects.ToArray())
+            if (go.transform.parent is null && !go.persistent && !go.destroyed) runtime.Destroyer.DestroyNow(go);
+        activeScene.isLoaded = false;
+
+        var scene = new Scene(name);
+        activeScene = scene;
+        int firstNew = runtime.Objects.Count;
+        runtime.BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            runtime.EndBuild();
+        }
+        scene.isLoaded = true;
+
+        var behaviours = new List<Behaviour>();
+        foreach (var go in runtime.Objects.Skip(firstNew).ToArray())
+            foreach (var c in go.components)
+                if (c is Behaviour b && b.IsLive) behaviours.Add(b);
+        behaviours.Sort((a, b) => a.creationIndex.CompareTo(b.creationIndex));
+        Lifecycle.WakeAll(behaviours);
+        SceneManager.RaiseLoaded(scene);
+    }
+}
