@@ -1,0 +1,61 @@
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// A store of small typed values whose file ("obscured.dat" in the data folder) is not readable as plain
+/// text: the content is XOR-ed with a fixed pad and base64-encoded. This is obfuscation against casual
+/// editing, not encryption: never keep a secret in it. Written atomically after every change.
+/// </summary>
+public static class ObscuredPrefs
+{
+    static readonly byte[] Pad = Encoding.ASCII.GetBytes("blockvale-obscured-store-pad");
+
+    internal static readonly StoreFile File = new("obscured.dat", "ObscuredPrefs", Decode, Encode);
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        File.TryGet(key, out var t, out var v) && t == "int" && v != null ? v.GetValue<int>() : defaultValue;
+
+    public static void SetInt(string key, int value) => File.Set(key, "int", JsonValue.Create(value));
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        File.TryGet(key, out var t, out var v) && t == "float" && v != null ? SaveFile.ReadFloat(v) : defaultValue;
+
+    public static void SetFloat(string key, float value) => File.Set(key, "float", SaveFile.FloatNode(value));
+
+    public static string GetString(string key, string defaultValue = "") =>
+        File.TryGet(key, out var t, out var v) && t == "string" && v != null ? v.GetValue<string>() : defaultValue;
+
+    public static void SetString(string key, string value) => File.Set(key, "string", JsonValue.Create(value ?? ""));
+
+    public static bool GetBool(string key, bool defaultValue = false) =>
+        File.TryGet(key, out var t, out var v) && t == "bool" && v != null ? v.GetValue<bool>() : defaultValue;
+
+    public static void SetBool(string key, bool value) => File.Set(key, "bool", JsonValue.Create(value));
+
+    public static bool HasKey(string key) => File.Has(key);
+
+    public static void DeleteKey(string key) => File.Delete(key);
+
+    public static void DeleteAll() => File.DeleteAll();
+
+    static byte[] Encode(string json)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        Xor(bytes);
+        return Encoding.ASCII.GetBytes(Convert.ToBase64String(bytes));
+    }
+
+    static string Decode(byte[] content)
+    {
+        var bytes = Convert.FromBase64String(Encoding.ASCII.GetString(content));
+        Xor(bytes);
+        return new UTF8Encoding(false, true).GetString(bytes);
+    }
+
+    static void Xor(byte[] bytes)
+    {
+        for (int i = 0; i < bytes.Length; i++) bytes[i] ^= Pad[i % Pad.Length];
+    }
+}

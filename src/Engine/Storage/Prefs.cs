@@ -1,0 +1,37 @@
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// The key-value preference store of ints, floats and strings, kept in "prefs.json" in the data folder.
+/// Every set is written to disk at once (atomically); a key read as a type it was not stored with
+/// gives the default. <see cref="Save"/> exists for callers that flush explicitly.
+/// </summary>
+public static class Prefs
+{
+    internal static readonly StoreFile File = new("prefs.json", "Prefs");
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        File.TryGet(key, out var t, out var v) && t == "int" && v != null ? v.GetValue<int>() : defaultValue;
+
+    public static void SetInt(string key, int value) => File.Set(key, "int", JsonValue.Create(value));
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        File.TryGet(key, out var t, out var v) && t == "float" && v != null ? SaveFile.ReadFloat(v) : defaultValue;
+
+    public static void SetFloat(string key, float value) => File.Set(key, "float", SaveFile.FloatNode(value));
+
+    public static string GetString(string key, string defaultValue = "") =>
+        File.TryGet(key, out var t, out var v) && t == "string" && v != null ? v.GetValue<string>() : defaultValue;
+
+    public static void SetString(string key, string value) => File.Set(key, "string", JsonValue.Create(value ?? ""));
+
+    public static bool HasKey(string key) => File.Has(key);
+
+    public static void DeleteKey(string key) => File.Delete(key);
+
+    public static void DeleteAll() => File.DeleteAll();
+
+    /// <summary>Writes the store again; values are already on disk after each set.</summary>
+    public static void Save() => File.Flush();
+}

@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// One store's file in the data folder: typed entries kept in memory, loaded lazily for the current
+/// data folder and written whole, atomically, after every change. An unreadable file is logged, moved
+/// aside and replaced by an empty store; other stores are not touched.
+/// </summary>
+internal sealed class StoreFile
+{
+    readonly string fileName;
+    readonly string label;
+    readonly Func<byte[], string> decode;
+    readonly Func<string, byte[]> encode;
+    readonly object gate = new();
+    Dictionary<string, (string type, JsonNode? value)>? entries;
+    string? loadedFrom;
+
+    public StoreFile(string fileName, string label, Func<byte[], string>? decode = null, Func<string, byte[]>? encode = null)
+    {
+        this.fileName = fileName;
+        this.label = label;
+        this.decode = decode ?? (b => System.Text.Encoding.UTF8.GetString(b));
+        this.encode = encode ?? (s => System.Text.Encoding.UTF8.GetBytes(s));
+        // A host that starts on a data folder (even the same one, as after a restart) must read it afresh.
+        HeadlessHost.DataFolderChanged += _ => Reset();
+    }
+
+    /// <summary>The file for the current data folder.</summary>
+    public string FilePath => Path.Combine(Application.persistentDataPath, fileName);
+
+    /// <summary>Forgets the loaded entries; the next access reads the file again.</summary>
+    public void Reset()
+    {
+        lock (gate)
+        {
+            entries = null;
+            loadedFrom = null;
+        }
+    }
+
+    public bool TryGet(string key, out string type, out JsonNode? value)
+    {
+        lock (gate)
+        {
+            if (Entries().TryGetValue(key, out var e))
+            {
+                type = e.type;
+                value = e.value?.DeepClone();
+                return true;
+            }
+            type = "";
+            value = null;
+            return false;
+        }
+    }
+
+    public bool Has(string key)
+    {
+        lock (gate) return Entries().ContainsKey(key);
+    }
+
+    public void Set(string key, string type, JsonNode? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            Entries()[key] = (type, value?.DeepClone());
+            Write();
+        }
+    }
+
+    public void Delete(string key)
+    {
+        lock (gate)
+        {
+            if (Entries().Remove(key)) Write();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            Entries().Clear();
+            Write();
+        }
+    }
+
+    /// <summary>Writes the current entries again.</summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            Entries();
+            Write();
+        }
+    }
+
+    Dictionary<string, (string type, JsonNode? value)> Entries()
+    {
+        var path = FilePath;
+        if (entries != null && loadedFrom == path) return entries;
+        entries = Load(path);
+        loadedFrom = path;
+        return entries;
+    }
+
+    Dictionary<string, (string, JsonNode?)> Load(string path)
+    {
+        var result = new Dictionary<string, (string, JsonNode?)>(StringComparer.Ordinal);
+        if (!File.Exists(path)) return result;
+        try
+        {
+            var root = JsonNode.Parse(decode(File.ReadAllBytes(path))) as JsonObject
+                ?? throw new FormatException("the content is not a JSON object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject entry || entry["t"]?.GetValue<string>() is not { } type)
+                    throw new FormatException($"entry \"{key}\" has no type");
+                result[key] = (type, entry["v"]?.DeepClone());
+            }
+            return result;
+        }
+        catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or DecoderFallbackException or ArgumentException)
+        {
+            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff", CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                Debug.LogWarning($"{label}: could not read {path} ({e.Message}); moved it to {aside} and started with empty values.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"{label}: could not read {path} ({e.Message}) nor move it aside ({moveError.Message}); started with empty values.");
+            }
+            return new Dictionary<string, (string, JsonNode?)>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"{label}: could not read {path} ({e.Message}); started with empty values.");
+            return result;
+        }
+    }
+
+    void Write()
+    {
+        var root = new JsonObject();
+        foreach (var (key, (type, value)) in entries!)
+            root[key] = new JsonObject { ["t"] = type, ["v"] = value?.DeepClone() };
+        var path = loadedFrom!;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, encode(root.ToJsonString()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"{label}: could not write {path}: {e.Message}");
+        }
+    }
+}
