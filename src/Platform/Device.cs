@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Net.NetworkInformation;
+
+namespace Platform;
+
+/// <summary>Facts about the device and the app, and the calls that leave the game (browser, quit).</summary>
+public static class Device
+{
+    /// <summary>Forces the reachability answer: true offline, false online, null to ask the system (and BLOCKVALE_OFFLINE).</summary>
+    public static bool? ForceOffline { get; set; }
+
+    /// <summary>Forces the system language; null to use BLOCKVALE_LANGUAGE, else the current UI culture.</summary>
+    public static SystemLanguage? ForceLanguage { get; set; }
+
+    /// <summary>The application identifier (package name).</summary>
+    public static string identifier { get; set; } = Environment.GetEnvironmentVariable("BLOCKVALE_APP_ID") is { Length: > 0 } id ? id : "com.blockvale.game";
+
+    /// <summary>The installed application's version string.</summary>
+    public static string version { get; set; } = Environment.GetEnvironmentVariable("BLOCKVALE_APP_VERSION") is { Length: > 0 } v ? v : "1.0.0";
+
+    /// <summary>Launches addresses that <see cref="OpenURL"/> accepted; tests put a recorder here.</summary>
+    public static IUrlOpener UrlOpener { get; set; } = new BrowserUrlOpener();
+
+    /// <summary>
+    /// Not reachable when forced (the property, or BLOCKVALE_OFFLINE=1); otherwise reachable by local
+    /// network when any non-loopback interface is up.
+    /// </summary>
+    public static NetworkReachability internetReachability
+    {
+        get
+        {
+            var forced = ForceOffline ?? (Environment.GetEnvironmentVariable("BLOCKVALE_OFFLINE") == "1" ? true : null);
+            if (forced == true) return NetworkReachability.NotReachable;
+            if (forced == false) return NetworkReachability.ReachableViaLocalAreaNetwork;
+            return HasNetwork() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        }
+    }
+
+    /// <summary>The forced language, else BLOCKVALE_LANGUAGE, else the current UI culture's language.</summary>
+    public static SystemLanguage systemLanguage =>
+        ForceLanguage
+        ?? SystemLanguages.Parse(Environment.GetEnvironmentVariable("BLOCKVALE_LANGUAGE"))
+        ?? SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
+
+    public static string persistentDataPath => Engine.Application.persistentDataPath;
+
+    public static int screenWidth => Engine.Screen.width;
+
+    public static int screenHeight => Engine.Screen.height;
+
+    /// <summary>
+    /// Opens an http or https address in the browser through <see cref="UrlOpener"/>. Any other address
+    /// (store deep links, files, commands) is logged and not launched. Returns whether it was handed on.
+    /// </summary>
+    public static bool OpenURL(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && !string.IsNullOrEmpty(uri.Host))
+        {
+            Engine.Debug.Log("OpenURL: " + uri.AbsoluteUri);
+            UrlOpener.Open(uri);
+            return true;
+        }
+        Engine.Debug.Log("OpenURL: not launched (only http and https addresses are opened): " + url);
+        return false;
+    }
+
+    /// <summary>Asks the engine to close the app at the end of the frame.</summary>
+    public static void Quit() => Engine.Application.Quit();
+
+    static bool HasNetwork()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable()
+                && NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
+        }
+    }
+}

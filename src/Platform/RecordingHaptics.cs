@@ -1,0 +1,15 @@
+namespace Platform;
+
+/// <summary>Haptics on a desktop: nothing vibrates; every call is recorded in order.</summary>
+public sealed class RecordingHaptics : IHaptics
+{
+    public List<HapticCall> Calls { get; } = [];
+
+    public void Initialize() => Calls.Add(HapticCall.Initialize);
+
+    public void Vibrate() => Calls.Add(HapticCall.Vibrate);
+
+    public void Play(HapticPattern pattern) => Calls.Add(HapticCall.Selection + (int)pattern);
+
+    public void StandardVibration() => Calls.Add(HapticCall.StandardVibration);
+}

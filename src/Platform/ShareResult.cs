@@ -1,0 +1,9 @@
+namespace Platform;
+
+/// <summary>How a share sheet was closed.</summary>
+public enum ShareResult
+{
+    Shared,
+    Cancelled,
+    Failed,
+}
