@@ -1,2 +1,2 @@
-// The engine keeps its current instance and clocks in process-wide statics.
+// Stand-ins and device facts keep their current instances in process-wide statics.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

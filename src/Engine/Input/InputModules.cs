@@ -5,5 +5,6 @@ internal static class InputModules
 {
     internal static void Install(Runtime runtime)
     {
+        runtime.Input.Processors.Add(new UiEventSystem());
     }
 }

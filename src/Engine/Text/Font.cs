@@ -78,6 +78,8 @@ public sealed unsafe class Font : IDisposable
         var full = Path.GetFullPath(path);
         if (!File.Exists(full)) throw new FileNotFoundException($"Font file not found: {full}", full);
         var data = File.ReadAllBytes(full);
+        // The rasteriser reads tables without bounds checks, so a damaged file must be refused before it sees it.
+        if (!HasValidTableDirectory(data)) throw new InvalidDataException($"Not a readable TrueType font: {full}");
         StbTrueType.stbtt_fontinfo? info = null;
         try
         {
@@ -213,6 +215,30 @@ public sealed unsafe class Font : IDisposable
         fixed (byte* p = target)
             StbTrueType.stbtt_MakeGlyphBitmap(_info, p + offset, width, height, stride, scale, scale, glyph);
     }
+
+    private static bool HasValidTableDirectory(byte[] data)
+    {
+        if (data.Length < 12) return false;
+        var version = ReadUInt32(data, 0);
+        // TrueType 1.0, Apple 'true' and CFF 'OTTO' outlines.
+        if (version != 0x00010000 && version != 0x74727565 && version != 0x4F54544F) return false;
+        var numTables = (data[4] << 8) | data[5];
+        if (numTables == 0 || 12 + numTables * 16 > data.Length) return false;
+        var required = new HashSet<string> { "cmap", "head", "hhea", "hmtx", "maxp" };
+        for (var t = 0; t < numTables; t++)
+        {
+            var record = 12 + t * 16;
+            var tag = Encoding.ASCII.GetString(data, record, 4);
+            var offset = (long)ReadUInt32(data, record + 8);
+            var length = (long)ReadUInt32(data, record + 12);
+            if (offset + length > data.Length) return false;
+            required.Remove(tag);
+        }
+        return required.Count == 0;
+    }
+
+    private static uint ReadUInt32(byte[] data, int at) =>
+        ((uint)data[at] << 24) | ((uint)data[at + 1] << 16) | ((uint)data[at + 2] << 8) | data[at + 3];
 
     private static string? ReadName(StbTrueType.stbtt_fontinfo info)
     {

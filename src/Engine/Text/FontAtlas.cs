@@ -81,6 +81,15 @@ public sealed class FontAtlas
         return atlas;
     }
 
+    /// <summary>
+    /// Bakes every codepoint of a text into the atlases of all <see cref="BakeSizes"/> for a font, so texts known
+    /// up front (localisation tables, built-in texts) never trigger a rebake while playing.
+    /// </summary>
+    public static void EnsureAllSizes(Font font, string text, FontStyle style = FontStyle.Normal)
+    {
+        foreach (var size in BakeSizes) For(font, size).EnsureCodepoints(text, style);
+    }
+
     /// <summary>Every atlas created so far.</summary>
     public static IEnumerable<FontAtlas> All => Cache.Values;
 

@@ -17,8 +17,10 @@ public sealed class TextGenerationResult
         int characterCountVisible,
         float preferredWidth,
         float preferredHeight,
-        bool fitsInRect)
+        bool fitsInRect,
+        bool hasForcedBreaks)
     {
+        this.hasForcedBreaks = hasForcedBreaks;
         this.atlas = atlas;
         this.fontSize = fontSize;
         this.quads = quads;
@@ -61,7 +63,13 @@ public sealed class TextGenerationResult
     /// <summary>Height of all lines as wrapped at the rectangle's width, none dropped.</summary>
     public float preferredHeight { get; }
 
-    /// <summary>True when every line is shown and lies inside the rectangle, across and down.</summary>
+    /// <summary>True when a word wider than the rectangle had to be broken by character.</summary>
+    public bool hasForcedBreaks { get; }
+
+    /// <summary>
+    /// True when every line is shown and lies inside the rectangle, across and down, and no word had to be broken
+    /// by character.
+    /// </summary>
     public bool fitsInRect { get; }
 
     /// <summary>

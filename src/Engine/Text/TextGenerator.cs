@@ -7,6 +7,7 @@ namespace Engine;
 /// characters, never at a no-break space (U+00A0); a word wider than the rectangle breaks by character; a line feed
 /// always breaks. Each line box is the primary font's ascent - descent tall, and baselines are
 /// (ascent - descent + line gap) * line spacing apart. Lines are aligned by their width without trailing spaces.
+/// Other control characters (tab, carriage return) take no room and draw nothing.
 /// Layout depends only on the metrics, never on the atlas, so it is the same headless and in the window.
 /// </summary>
 public static class TextGenerator
@@ -76,7 +77,7 @@ public static class TextGenerator
         }
 
         return new TextGenerationResult(atlas, layout.size, quads.ToArray(), lines, characters.ToArray(),
-            layout.VisibleCodeUnits(), layout.preferredWidth, layout.preferredHeight, layout.fits);
+            layout.VisibleCodeUnits(), layout.preferredWidth, layout.preferredHeight, layout.fits, layout.forcedBreaks);
     }
 
     /// <summary>

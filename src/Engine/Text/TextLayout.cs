@@ -28,6 +28,7 @@ internal sealed class TextLayout
     public readonly float preferredWidth;
     public readonly float preferredHeight;
     public readonly bool fits;
+    public bool forcedBreaks { get; private set; }
 
     public TextLayout(string text, in TextGenerationSettings settings)
     {
@@ -105,7 +106,7 @@ internal sealed class TextLayout
         visibleLineCount = lines.Count;
         if (settings.verticalOverflow == VerticalWrapMode.Truncate)
             while (visibleLineCount > 0 && BlockHeight(visibleLineCount) > rectH + Epsilon) visibleLineCount--;
-        fits = !tooWide && preferredHeight <= rectH + Epsilon;
+        fits = !tooWide && !forcedBreaks && preferredHeight <= rectH + Epsilon;
     }
 
     /// <summary>Height from the first line's top to the last line's bottom.</summary>
@@ -160,6 +161,7 @@ internal sealed class TextLayout
             if (x + w > rectW + Epsilon && i > lineStart)
             {
                 var cut = lastBreak > lineStart ? lastBreak : i;
+                if (cut == i && !LineBreakRules.CanBreakBetween(codepoints[i - 1], c)) forcedBreaks = true;
                 lines.Add((lineStart, cut));
                 lineStart = cut;
                 lastBreak = -1;
