@@ -29,7 +29,8 @@ public class CubeSet : Behaviour
     protected internal override void OnTriggerExit(Collider other)
     {
         if (hasPassLevel || other.gameObject.name != "Player" || myMaterial == null) return;
-        myMaterial.TweenColor(Color.white, 0.5f).SetDelay(0.2f);
+        var m = myMaterial;
+        Tween.To(m, () => m.color, c => m.color = c, Color.white, 0.5f).SetDelay(0.2f);
     }
 
     /// <summary>Back to white, unflipped in colour, with the normal face.</summary>

@@ -18,20 +18,4 @@ public static class MyData
     public static int GoldCount = 0;
     public static int ClickRateBtnTimes = 1;
     public static int PlayTimes = 0;
-
-    /// <summary>Puts every field back to its initial value (tests start each game from here).</summary>
-    public static void ResetToDefaults()
-    {
-        CanTouch = true;
-        PlayerColor = new Color(0, 0, 0, 0);
-        isMovingUp = false;
-        GoldMultiple = 10;
-        AllLevelsCount = 0;
-        isDebugMode = false;
-        OpenHardMode = false;
-        CurrentLevelCount = 1;
-        GoldCount = 0;
-        ClickRateBtnTimes = 1;
-        PlayTimes = 0;
-    }
 }
