@@ -26,8 +26,8 @@ public static class DemoScene
         RenderSettings.ambientLight = new Color(0.5f, 0.54f, 0.62f);
 
         var root = new GameObject("GroundRoot");
-        var light = Color.FromHex("#F1ECE2");
-        var dark = Color.FromHex("#DCD4C6");
+        var light = Color.FromHex("#EDE6DA");
+        var dark = Color.FromHex("#D2C8B8");
         for (int i = 0; i < 54; i++)
         {
             var cube = Primitives.CreateCube("Ground", root.transform);

@@ -49,7 +49,7 @@ internal static class LitShader
             // Wrapped diffuse keeps the shadow side soft instead of black.
             float wrap = max((dot(n, toLight) + 0.4) / 1.4, 0.0);
             float hemi = 0.5 + 0.5 * n.y;
-            vec3 light = ambient * mix(0.7, 1.1, hemi) + lightColor * wrap * 0.8;
+            vec3 light = ambient * mix(0.6, 0.95, hemi) + lightColor * wrap * 0.62;
             vec3 colour = base.rgb * light;
             vec3 toView = normalize(viewPos - fragPosition);
             vec3 halfway = normalize(toView + toLight);
