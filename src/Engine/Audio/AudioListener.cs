@@ -1,0 +1,33 @@
+namespace Engine;
+
+/// <summary>The ears of the scene: 3D sources are heard from the first enabled listener's position.</summary>
+public sealed class AudioListener : Behaviour
+{
+    // A new engine run starts without the cameras, lights or listeners of an earlier one.
+    static AudioListener() => Runtime.Created += _ => ResetAll();
+
+    static readonly List<AudioListener> active = new();
+
+    /// <summary>Master volume 0..1 applied to every source.</summary>
+    public static float volume { get; set; } = 1f;
+
+    /// <summary>The listener 3D sources are measured from, or null (then 3D sources play at full distance volume).</summary>
+    public static AudioListener? main
+    {
+        get
+        {
+            active.RemoveAll(l => l == null);
+            return active.Count > 0 ? active[0] : null;
+        }
+    }
+
+    protected internal override void OnEnable() => active.Add(this);
+
+    protected internal override void OnDisable() => active.Remove(this);
+
+    internal static void ResetAll()
+    {
+        active.Clear();
+        volume = 1f;
+    }
+}

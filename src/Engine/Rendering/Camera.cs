@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Looks along its transform's forward axis with its up axis up. The first enabled camera tagged
+/// "MainCamera" (else the first enabled one) is <see cref="main"/>, the one the window draws through.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    // A new engine run starts without the cameras, lights or listeners of an earlier one.
+    static Camera() => Runtime.Created += _ => ResetAll();
+
+    static readonly List<Camera> active = new();
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+
+    public float nearClipPlane { get; set; } = 0.3f;
+
+    public float farClipPlane { get; set; } = 1000f;
+
+    /// <summary>Colour behind everything drawn.</summary>
+    public Color backgroundColor { get; set; } = new(0.55f, 0.75f, 0.92f);
+
+    public bool orthographic { get; set; }
+
+    /// <summary>Half the view's height in world units when <see cref="orthographic"/>.</summary>
+    public float orthographicSize { get; set; } = 5f;
+
+    /// <summary>Window width over height.</summary>
+    public float aspect => Screen.height > 0 ? (float)Screen.width / Screen.height : 1f;
+
+    /// <summary>The camera the window draws through, or null.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            active.RemoveAll(c => c == null);
+            foreach (var c in active)
+                if (c.gameObject.tag == "MainCamera") return c;
+            return active.Count > 0 ? active[0] : null;
+        }
+    }
+
+    /// <summary>
+    /// Window pixel position of a world point: x from the left, y from the bottom, z the distance in front
+    /// of the camera (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = transform.InverseTransformPoint(world);
+        // InverseTransformPoint divides by scale; a camera's view ignores it.
+        local *= transform.lossyScale;
+        float w = Screen.width, h = Screen.height;
+        float halfH, halfW;
+        if (orthographic)
+        {
+            halfH = orthographicSize;
+            halfW = halfH * aspect;
+            return new Vector3((local.X / halfW + 1) / 2 * w, (local.Y / halfH + 1) / 2 * h, local.Z);
+        }
+        float tan = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2);
+        float z = local.Z;
+        if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
+        halfH = tan * z;
+        halfW = halfH * aspect;
+        return new Vector3((local.X / halfW + 1) / 2 * w, (local.Y / halfH + 1) / 2 * h, local.Z);
+    }
+
+    protected internal override void OnEnable() => active.Add(this);
+
+    protected internal override void OnDisable() => active.Remove(this);
+
+    internal static void ResetAll() => active.Clear();
+}

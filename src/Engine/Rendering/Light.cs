@@ -1,0 +1,30 @@
+namespace Engine;
+
+/// <summary>A directional light shining along its transform's forward axis. The first enabled one lights the scene.</summary>
+public sealed class Light : Behaviour
+{
+    // A new engine run starts without the cameras, lights or listeners of an earlier one.
+    static Light() => Runtime.Created += _ => ResetAll();
+
+    static readonly List<Light> active = new();
+
+    public Color color { get; set; } = Color.white;
+
+    public float intensity { get; set; } = 1f;
+
+    /// <summary>The light the window draws with, or null for ambient light only.</summary>
+    public static Light? main
+    {
+        get
+        {
+            active.RemoveAll(l => l == null);
+            return active.Count > 0 ? active[0] : null;
+        }
+    }
+
+    protected internal override void OnEnable() => active.Add(this);
+
+    protected internal override void OnDisable() => active.Remove(this);
+
+    internal static void ResetAll() => active.Clear();
+}
