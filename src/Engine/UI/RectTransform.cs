@@ -177,7 +177,13 @@ public sealed class RectTransform : Transform
     {
         var reference = Reference();
         var local = localPosition;
-        if (!synced || local != syncedLocal)
+        if (!synced && local == Vector3.Zero)
+        {
+            // A fresh rectangle starts at its anchor reference point.
+            anchored = Vector2.Zero;
+            Apply(reference);
+        }
+        else if (!synced || local != syncedLocal)
         {
             anchored = new Vector2(local.X, local.Y) - reference;
             synced = true;

@@ -117,5 +117,18 @@ public class CanvasLayoutTests
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(101, 50)));
     }
 
+    [Fact]
+    public void NewRectangleStartsAtItsAnchorsWhateverTheParentPivot()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var parent = UiFactory.Image(canvas.transform, "Parent", Color.white, new Vector2(400, 200));
+        parent.rectTransform.pivot = Vector2.Zero;
+        var child = new GameObject("Child", parent.transform).AddComponent<RectTransform>();
+
+        Assert.Equal(Vector2.Zero, child.anchoredPosition);
+        Assert.Equal(new Vector3(200, 100, 0), child.localPosition);
+    }
+
     static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));
 }
