@@ -99,6 +99,19 @@ public class Text : Graphic
             richText = supportRichText,
         };
 
+    /// <summary>
+    /// A screen point (window pixels, y down) in the layout's coordinates: x right from the rectangle's left edge,
+    /// y down from its top edge, as the generator's lines, characters and range rectangles use them.
+    /// </summary>
+    public bool ScreenPointToLayoutPoint(Vector2 screenPoint, out Vector2 layoutPoint)
+    {
+        layoutPoint = Vector2.Zero;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(rectTransform, screenPoint, null, out var local)) return false;
+        var r = rectTransform.rect;
+        layoutPoint = new Vector2(local.X - r.xMin, r.yMax - local.Y);
+        return true;
+    }
+
     /// <summary>Marks the layout for rebuilding at its next use.</summary>
     public void SetAllDirty() => builtKey = null;
 
