@@ -169,8 +169,8 @@ public class Text : Graphic
             var src = q.atlasRect;
             if (remap && characters!.TryGetValue(q.characterIndex, out var ch))
             {
-                int cp = char.ConvertToUtf32(textValue, q.characterIndex);
-                var g = atlas.Get(font.Resolve(cp, bold));
+                if (System.Text.Rune.DecodeFromUtf16(textValue.AsSpan(q.characterIndex), out var rune, out _) != System.Buffers.OperationStatus.Done) continue;
+                var g = atlas.Get(font.Resolve(rune.Value, bold));
                 if (g.isEmpty) continue;
                 float baseline = result.lines[ch.line].baseline;
                 p = new System.Drawing.RectangleF(ch.x + g.offsetX * k, baseline + g.offsetY * k, g.width * k, g.height * k);
