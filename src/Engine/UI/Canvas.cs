@@ -56,6 +56,7 @@ public sealed class Canvas : Behaviour
     internal Vector2 CanvasSize => ScreenSize / scaleFactor;
 
     Vector2 laidOutFor;
+    float laidOutScale;
 
     protected internal override void Awake()
     {
@@ -68,7 +69,7 @@ public sealed class Canvas : Behaviour
     // Keeps world positions of the UI in step when the window changes size, also when nothing is drawn.
     protected internal override void Update()
     {
-        if (ScreenSize != laidOutFor) UpdateLayout();
+        if (ScreenSize != laidOutFor || scaleFactor != laidOutScale) UpdateLayout();
     }
 
     /// <summary>
@@ -98,5 +99,6 @@ public sealed class Canvas : Behaviour
         }
         rt.ForceUpdateRectTransforms();
         laidOutFor = ScreenSize;
+        laidOutScale = scaleFactor;
     }
 }
