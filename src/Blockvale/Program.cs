@@ -1,1 +1,17 @@
-Console.WriteLine("Blockvale");
+using Desktop;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine("Usage: Blockvale [--size WIDTHxHEIGHT] [--screenshot PATH [--frames N]]");
+    return 2;
+}
+
+DemoScene.Register();
+var window = new GameWindow(options);
+return window.Run(DemoScene.Name);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Platform;
 using TQ_Utility;
@@ -13,6 +14,8 @@ public partial class Game
     public Button? HomeUIShareBtn;
     public Button? HomeUISkipBtn;
     public Button? RankBtn;
+    /// <summary>The level the play button starts, shown under it.</summary>
+    public Text? playLevelText;
 
     // A press lands in one frame but the play button takes a moment to shrink away; only the first press counts.
     bool playPressed;
@@ -22,6 +25,7 @@ public partial class Game
     {
         ShakeLockObj?.SetActive(canHaptic != 1);
         SoundLockObj?.SetActive(MySoundUtility.SoundVolume == 0f);
+        if (playLevelText != null) playLevelText.text = Term("Level", "Level") + " " + UIShowLevelCount.ToString(CultureInfo.InvariantCulture);
 
         Listen(playBtn, OnClickPlayBtn);
         Listen(ShakeBtn, OnClickShakeBtn);

@@ -125,7 +125,9 @@ public partial class Game
         yield return new WaitForSeconds(0.2f);
 
         if (ChallengeSuccessTitleText != null)
-            ChallengeSuccessTitleText.text = TermLocalization.Current.GetTranslation(specialLevelIsReward == 1 ? "GetReward" : "ChallengeSuccess");
+            ChallengeSuccessTitleText.text = specialLevelIsReward == 1
+                ? Term("GetReward", "Reward Collected!")
+                : Term("ChallengeSuccess", "Challenge Complete!");
         ChallengeSuccessIQShowObj?.SetActive(false);
         ChallengeSuccessUI?.SetActive(true);
         PassLevelFX1?.SetActive(true);
@@ -192,6 +194,13 @@ public partial class Game
     void ShowStarCount()
     {
         if (StarCount != null) StarCount.text = starCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A term without a translation falls back to its English text rather than showing its marker.
+    static string Term(string key, string english)
+    {
+        var text = TermLocalization.Current.GetTranslation(key);
+        return text == LocalizationTable.Marker(key) ? english : text;
     }
 
     static bool IsShowing(GameObject? obj) => obj != null && obj.activeInHierarchy;

@@ -47,6 +47,7 @@ public static partial class HomeScene
         game.StarsRoot = starsRoot;
         game.mainCamera = Camera.main;
         BuildUi(game);
+        BuildScreens(game);
         player.game = game;
         _ = board;
 

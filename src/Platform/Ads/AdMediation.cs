@@ -6,7 +6,7 @@ namespace Platform.Ads;
 /// The simulated ad mediation service: start, consent dialog, and the four formats by placement id.
 /// Callbacks arrive on the main thread from the frame loop, never inside the call that caused them; every
 /// call is recorded in <see cref="Calls"/>. How it behaves (fill, latency, start failure) is in <see cref="Settings"/>.
-/// The application key is only checked for presence: it is never logged or recorded.
+/// The application key is only looked at for presence: it is never logged or recorded.
 /// </summary>
 public sealed class AdMediation
 {
@@ -84,12 +84,12 @@ public sealed class AdMediation
         {
             string? failure = Settings.StartFails ? "simulated start failure"
                 : string.IsNullOrWhiteSpace(appId) ? "missing application id"
-                : !hasKey ? "missing application key"
                 : null;
             if (failure == null)
             {
                 IsStarted = true;
-                Log("started for application " + appId);
+                // The simulation serves without a key; a real service would refuse.
+                Log("started for application " + appId + (hasKey ? "" : " (no application key set)"));
                 listener.OnInitSuccess();
             }
             else

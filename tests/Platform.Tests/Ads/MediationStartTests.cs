@@ -16,7 +16,8 @@ public class MediationStartTests : MediationTestBase
     [Theory]
     [InlineData(false, "app", "key", "ok")]
     [InlineData(true, "app", "key", "fail simulated start failure")]
-    [InlineData(false, "app", "", "fail missing application key")]
+    [InlineData(false, "", "key", "fail missing application id")]
+    [InlineData(false, "app", "", "ok")]
     public void Start_reports_after_its_latency(bool fails, string appId, string key, string expected)
     {
         Sdk.Settings.StartFails = fails;
