@@ -56,6 +56,7 @@ internal static class Lifecycle
     internal static void Deactivate(GameObject go)
     {
         var rt = Runtime.Current;
+        rt.Physics.Deactivated(go);
         DeactivateTree(go, rt);
     }
 

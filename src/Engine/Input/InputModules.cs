@@ -8,7 +8,7 @@ internal static class InputModules
 {
     internal static void Install(Runtime runtime)
     {
-        // The UI event processor is added here, before the swipe recogniser.
+        runtime.Input.Processors.Add(new UiEventSystem());
         runtime.Input.Processors.Add(new SwipeRecognizer());
     }
 }

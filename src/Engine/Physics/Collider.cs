@@ -1,10 +1,45 @@
 namespace Engine;
 
-/// <summary>A physics shape on an object.</summary>
+/// <summary>
+/// A physics shape on an object. A collider takes part in ray casts and contacts while it is enabled,
+/// its object is active in the hierarchy, and neither is being destroyed; templates never do.
+/// A pair of touching colliders raises trigger calls when at least one of them is a trigger.
+/// </summary>
 public abstract class Collider : Component
 {
+    static int nextId;
+    bool enabledFlag = true;
+
     /// <summary>A trigger reports contacts and stops nothing.</summary>
     public bool isTrigger;
 
-    public bool enabled = true;
+    /// <summary>Stable order of colliders inside the contact bookkeeping.</summary>
+    internal int id = Interlocked.Increment(ref nextId);
+
+    /// <summary>Bumped each time the collider is switched off, so an off-and-on between two steps is a fresh contact.</summary>
+    internal int offCount;
+
+    /// <summary>Whether the collider takes part in ray casts and contacts.</summary>
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag && !value) offCount++;
+            enabledFlag = value;
+        }
+    }
+
+    /// <summary>True when ray casts and contacts see this collider now.</summary>
+    internal bool Takes => enabledFlag && IsLive && gameObject.IsLive && gameObject.activeInHierarchy;
+
+    /// <summary>The collider's shape in world space, from the transform as it is now.</summary>
+    public abstract OrientedBox WorldBox { get; }
+
+    internal override void ResetForCopy()
+    {
+        base.ResetForCopy();
+        id = Interlocked.Increment(ref nextId);
+        offCount = 0;
+    }
 }

@@ -122,7 +122,10 @@ internal sealed class StoreFile
             {
                 if (node is not JsonObject entry || entry["t"]?.GetValue<string>() is not { } type)
                     throw new FormatException($"entry \"{key}\" has no type");
-                result[key] = (type, entry["v"]?.DeepClone());
+                var value = entry["v"];
+                if (!IsValid(type, value))
+                    throw new FormatException($"entry \"{key}\" does not hold a valid {type}");
+                result[key] = (type, value?.DeepClone());
             }
             return result;
         }
@@ -144,6 +147,37 @@ internal sealed class StoreFile
         {
             Debug.LogWarning($"{label}: could not read {path} ({e.Message}); started with empty values.");
             return result;
+        }
+    }
+
+    /// <summary>Whether a value read from disk can be read back as its type; anything else marks the file corrupt.</summary>
+    static bool IsValid(string type, JsonNode? value)
+    {
+        if (value == null) return type is "string" or "map<string,bool>";
+        try
+        {
+            switch (type)
+            {
+                case "int": value.GetValue<int>(); return true;
+                case "bool": value.GetValue<bool>(); return true;
+                case "string": value.GetValue<string>(); return true;
+                case "long": return long.TryParse(value.GetValue<string>(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+                case "float": return float.TryParse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+                case "double": return double.TryParse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+                case "datetime": return DateTime.TryParse(value.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _);
+                case "map<string,bool>":
+                    foreach (var (_, v) in value.AsObject())
+                    {
+                        if (v == null) return false;
+                        v.GetValue<bool>();
+                    }
+                    return true;
+                default: return false;
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            return false;
         }
     }
 

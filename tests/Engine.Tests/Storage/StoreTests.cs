@@ -188,10 +188,14 @@ public class StoreTests : IDisposable
         Assert.Equal(2, warnings.Count);
     }
 
-    [Fact]
-    public void EntryWithoutTypeCountsAsCorrupt()
+    [Theory]
+    [InlineData("{\"a\": 5}")]
+    [InlineData("{\"a\": {\"t\": \"int\", \"v\": \"five\"}}")]
+    [InlineData("{\"a\": {\"t\": \"float\", \"v\": true}}")]
+    [InlineData("{\"a\": {\"t\": \"colour\", \"v\": 1}}")]
+    public void EntryThatCannotBeReadBackCountsAsCorrupt(string content)
     {
-        File.WriteAllText(PathOf("prefs.json"), "{\"a\": 5}");
+        File.WriteAllText(PathOf("prefs.json"), content);
         Restart();
         Assert.False(Prefs.HasKey("a"));
         Assert.Single(Directory.GetFiles(host.DataFolder, "prefs.json.corrupt-*"));

@@ -73,6 +73,22 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void RoutineResumesWhenTheRequestIsDone()
+    {
+        server.Route("/cfg", 200, "OK", Encoding.UTF8.GetBytes("ShowMyAd\t1"));
+        var fetcher = new GameObject("f").AddComponent<Fetcher>();
+        fetcher.StartCoroutine(fetcher.Fetch(server.Url("/cfg")));
+        var limit = Stopwatch.StartNew();
+        while (fetcher.Result == WebResult.InProgress && limit.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(2);
+            host.Step();
+        }
+        Assert.Equal(WebResult.Success, fetcher.Result);
+        Assert.Equal("ShowMyAd\t1", fetcher.Text);
+    }
+
+    [Fact]
     public void BytesArriveUnchanged()
     {
         var body = Enumerable.Range(0, 300_000).Select(i => (byte)(i * 7)).ToArray();

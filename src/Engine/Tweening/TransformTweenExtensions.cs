@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Tweens of a transform's position, rotation and scale; the transform is the tween's target.</summary>
+public static class TransformTweenExtensions
+{
+    static Tweener Vector(Transform t, Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration) =>
+        Tween.To(get, set, to, duration).SetTarget(t);
+
+    static Tweener Axis(Transform t, Func<float> get, Action<float> set, float to, float duration) =>
+        Tween.To(get, set, to, duration).SetTarget(t);
+
+    /// <summary>Moves to a world position.</summary>
+    public static Tweener TweenMove(this Transform t, Vector3 to, float duration) =>
+        Vector(t, () => t.position, v => t.position = v, to, duration);
+
+    /// <summary>Moves to a local position.</summary>
+    public static Tweener TweenLocalMove(this Transform t, Vector3 to, float duration) =>
+        Vector(t, () => t.localPosition, v => t.localPosition = v, to, duration);
+
+    /// <summary>Moves the world x only; the other axes stay free for other tweens.</summary>
+    public static Tweener TweenMoveX(this Transform t, float to, float duration) =>
+        Axis(t, () => t.position.X, v => t.position = t.position with { X = v }, to, duration);
+
+    public static Tweener TweenMoveY(this Transform t, float to, float duration) =>
+        Axis(t, () => t.position.Y, v => t.position = t.position with { Y = v }, to, duration);
+
+    public static Tweener TweenMoveZ(this Transform t, float to, float duration) =>
+        Axis(t, () => t.position.Z, v => t.position = t.position with { Z = v }, to, duration);
+
+    /// <summary>Moves the local x only.</summary>
+    public static Tweener TweenLocalMoveX(this Transform t, float to, float duration) =>
+        Axis(t, () => t.localPosition.X, v => t.localPosition = t.localPosition with { X = v }, to, duration);
+
+    public static Tweener TweenLocalMoveY(this Transform t, float to, float duration) =>
+        Axis(t, () => t.localPosition.Y, v => t.localPosition = t.localPosition with { Y = v }, to, duration);
+
+    public static Tweener TweenLocalMoveZ(this Transform t, float to, float duration) =>
+        Axis(t, () => t.localPosition.Z, v => t.localPosition = t.localPosition with { Z = v }, to, duration);
+
+    /// <summary>Turns the world rotation to Euler angles (degrees); relative tweens turn by them.</summary>
+    public static Tweener TweenRotate(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Shortest) =>
+        new RotationTweener(t, false, euler, duration, mode);
+
+    /// <summary>Turns the local rotation to Euler angles (degrees); relative tweens turn by them.</summary>
+    public static Tweener TweenLocalRotate(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Shortest) =>
+        new RotationTweener(t, true, euler, duration, mode);
+
+    /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
+    public static Tweener TweenScale(this Transform t, Vector3 to, float duration) =>
+        Vector(t, () => t.localScale, v => t.localScale = v, to, duration);
+
+    /// <summary>Scales the local scale to <paramref name="to"/> on every axis.</summary>
+    public static Tweener TweenScale(this Transform t, float to, float duration) => t.TweenScale(new Vector3(to), duration);
+
+    /// <summary>Punches the local scale by <paramref name="punch"/>: it swings around its value and settles back.</summary>
+    public static Tweener TweenPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        new PunchTweener(t, () => t.localScale, v => t.localScale = v, punch, duration, vibrato, elasticity);
+
+    /// <summary>Punches the local position by <paramref name="punch"/>: it swings around its place and settles back.</summary>
+    public static Tweener TweenPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        new PunchTweener(t, () => t.localPosition, v => t.localPosition = v, punch, duration, vibrato, elasticity);
+}

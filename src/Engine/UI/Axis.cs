@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>An axis of a rectangle.</summary>
+public enum Axis { Horizontal, Vertical }

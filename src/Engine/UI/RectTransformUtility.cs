@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Conversions between screen points and UI rectangles. Screen points are window pixels, origin top-left, y down
+/// (as pointer events carry them); the camera argument is accepted for screen-space overlay canvases and ignored.
+/// </summary>
+public static class RectTransformUtility
+{
+    /// <summary>The screen point in the rectangle's local units (relative to its pivot, y up); false when it cannot be mapped.</summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, object? camera, out Vector2 localPoint)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        if (!Matrix4x4.Invert(rect.localToWorldMatrix, out var inv))
+        {
+            localPoint = Vector2.Zero;
+            return false;
+        }
+        var l = Vector3.Transform(ScreenToWorld(screenPoint), inv);
+        localPoint = new Vector2(l.X, l.Y);
+        return true;
+    }
+
+    /// <summary>True when the screen point lies inside the rectangle.</summary>
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, object? camera = null) =>
+        ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out var p) && rect.rect.Contains(p);
+
+    /// <summary>The world point (window pixels, y up) under a screen point, on the rectangle's plane.</summary>
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, object? camera, out Vector3 worldPoint)
+    {
+        worldPoint = ScreenToWorld(screenPoint);
+        return true;
+    }
+
+    /// <summary>The screen point (window pixels, y down) of a UI world point.</summary>
+    public static Vector2 WorldToScreenPoint(object? camera, Vector3 worldPoint) =>
+        new(worldPoint.X, Canvas.ScreenSize.Y - worldPoint.Y);
+
+    internal static Vector3 ScreenToWorld(Vector2 screenPoint) => new(screenPoint.X, Canvas.ScreenSize.Y - screenPoint.Y, 0);
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Turns every canvas of an engine into draw batches in window pixels (y down), bottom first. Colours carry the
+/// canvas-group alpha. The window's UI renderer draws the batches in order; tests read them.
+/// </summary>
+public static class UiDrawList
+{
+    /// <summary>The batches of the current UI, in drawing order.</summary>
+    public static List<UiDrawBatch> Build(Runtime runtime)
+    {
+        var batches = new List<UiDrawBatch>();
+        var mesh = new UiMesh();
+        float screenH = Canvas.ScreenSize.Y;
+        foreach (var e in UiGraphicOrder.Collect(runtime))
+        {
+            var g = e.graphic;
+            var m = g.rectTransform.localToWorldMatrix;
+            mesh.Clear();
+            mesh.pixelScale = MathF.Abs(g.transform.lossyScale.X);
+            g.Build(mesh);
+            if (mesh.quads.Count == 0) continue;
+            foreach (var effect in g.gameObject.GetComponents<Shadow>())
+            {
+                if (!effect.enabled) continue;
+                foreach (var offset in effect.Offsets()) batches.Add(Place(mesh, m, screenH, e.alpha, g.stateTint, offset, effect));
+            }
+            batches.Add(Place(mesh, m, screenH, e.alpha, g.stateTint, Vector2.Zero, null));
+        }
+        // Atlas coordinates were kept in pixels: an atlas may grow while later labels are built.
+        for (int i = 0; i < batches.Count; i++)
+            if (batches[i].texture is FontAtlas atlas) batches[i] = Normalize(batches[i], atlas);
+        return batches;
+    }
+
+    static UiDrawBatch Place(UiMesh mesh, Matrix4x4 m, float screenH, float alpha, Color tint, Vector2 offset, Shadow? effect)
+    {
+        var quads = new List<UiQuad>(mesh.quads.Count);
+        foreach (var q in mesh.quads)
+        {
+            var c = q.color * tint;
+            if (effect is not null) c = effect.useGraphicAlpha ? effect.effectColor.WithAlpha(effect.effectColor.a * c.a) : effect.effectColor;
+            c.a *= alpha;
+            quads.Add(q with { a = P(q.a), b = P(q.b), c = P(q.c), d = P(q.d), color = c });
+        }
+        return new UiDrawBatch(mesh.texture, quads);
+
+        Vector2 P(Vector2 local)
+        {
+            var w = Vector3.Transform(new Vector3(local + offset, 0), m);
+            return new Vector2(w.X, screenH - w.Y);
+        }
+    }
+
+    static UiDrawBatch Normalize(UiDrawBatch b, FontAtlas atlas)
+    {
+        var k = new Vector2(1f / atlas.width, 1f / atlas.height);
+        var quads = new List<UiQuad>(b.quads.Count);
+        foreach (var q in b.quads) quads.Add(q with { uvA = q.uvA * k, uvB = q.uvB * k, uvC = q.uvC * k, uvD = q.uvD * k });
+        return new UiDrawBatch(atlas, quads);
+    }
+}

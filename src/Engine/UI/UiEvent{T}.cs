@@ -1,0 +1,37 @@
+namespace Engine;
+
+/// <summary>A list of one-argument listeners; copies start with no listeners, like <see cref="UiEvent"/>.</summary>
+public class UiEvent<T> : ICopyable
+{
+    readonly List<Action<T>> listeners = new();
+
+    public void AddListener(Action<T> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        listeners.Add(listener);
+    }
+
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public int listenerCount => listeners.Count;
+
+    /// <summary>Calls every listener with <paramref name="value"/>; one that throws is logged and the rest still run.</summary>
+    public void Invoke(T value)
+    {
+        foreach (var l in listeners.ToArray())
+        {
+            try
+            {
+                l(value);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    public object CopyForInstantiate() => new UiEvent<T>();
+}

@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>Small helpers shared by the UI components.</summary>
+internal static class UiObjects
+{
+    /// <summary>The object's rect transform, replacing a plain transform first when needed.</summary>
+    internal static RectTransform EnsureRect(GameObject go) =>
+        go.transform as RectTransform ?? go.AddComponent<RectTransform>();
+
+    /// <summary>Root canvases that are active and enabled, in drawing order: by sorting order, then hierarchy order.</summary>
+    internal static List<Canvas> RootCanvases(Runtime runtime)
+    {
+        var list = new List<Canvas>();
+        foreach (var go in runtime.Objects)
+        {
+            if (go.transform.parent is not null || !go.IsLive || !go.activeInHierarchy) continue;
+            Collect(go.transform, list);
+        }
+        // List.Sort is not stable; keep hierarchy order among equal sorting orders.
+        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+
+        static void Collect(Transform t, List<Canvas> into)
+        {
+            if (!t.gameObject.activeSelf) return;
+            var c = t.gameObject.GetComponent<Canvas>();
+            if (c is not null)
+            {
+                if (c.enabled) into.Add(c);
+                return;
+            }
+            foreach (var child in t.children) Collect(child, into);
+        }
+    }
+}

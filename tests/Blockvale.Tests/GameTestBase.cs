@@ -1,0 +1,44 @@
+using Engine;
+using Platform;
+
+namespace Blockvale.Tests;
+
+/// <summary>
+/// Base of game tests: every test gets the game's statics back at their start values, a fresh headless
+/// engine on a fresh data folder with empty stores, recording audio and haptics outputs, and the engine log lines.
+/// </summary>
+public abstract class GameTestBase : IDisposable
+{
+    readonly Action<LogLevel, string> sink;
+
+    protected GameTestBase()
+    {
+        GameStatics.ResetAll();
+        Host = new HeadlessHost();
+        Storage.ResetForNewDataFolder();
+        Audio = new AudioRecorder();
+        AudioOutput.Current = Audio;
+        Haptics = new RecordingHaptics();
+        Platform.Haptics.Current = Haptics;
+        sink = (level, line) => Logs.Add((level, line));
+        Debug.Sink += sink;
+    }
+
+    protected HeadlessHost Host { get; }
+
+    /// <summary>Every sound played during the test, with its effective volume.</summary>
+    protected AudioRecorder Audio { get; }
+
+    /// <summary>Every haptics call made during the test.</summary>
+    protected RecordingHaptics Haptics { get; }
+
+    /// <summary>Every engine log line written during the test.</summary>
+    protected List<(LogLevel level, string line)> Logs { get; } = [];
+
+    public virtual void Dispose()
+    {
+        Debug.Sink -= sink;
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,2 @@
+// Stand-ins and device facts keep their current instances in process-wide statics.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
