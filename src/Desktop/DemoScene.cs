@@ -56,5 +56,31 @@ public static class DemoScene
         ball.transform.position = new Vector3(3f, 1f, 4f);
         ball.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
         ball.GetComponent<MeshRenderer>()!.material.color = Color.FromHex("#FFD54F");
+
+        BuildUi(box);
     }
+
+    static void BuildUi(GameObject box)
+    {
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var title = UiFactory.Label(canvas.transform, "Title", "Blockvale  方块谷", 96, Color.FromHex("#37474F"));
+        UiFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(1000, 150));
+        var hint = UiFactory.Label(canvas.transform, "Hint", "Swipe or use the arrow keys\n滑动或使用方向键", 44, Color.FromHex("#455A64"));
+        hint.lineSpacing = 1.1f;
+        UiFactory.Place(hint.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -270), new Vector2(1000, 140));
+
+        var button = UiFactory.Button(canvas.transform, "PlayButton", "Play  开始", Color.FromHex("#26A69A"));
+        UiFactory.Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(460, 150));
+        var material = box.GetComponent<MeshRenderer>()!.material;
+        float hue = 0.58f;
+        button.onClick.AddListener(() =>
+        {
+            hue = Mathf.Repeat(hue + 0.13f, 1f);
+            material.color = Color.HSVToRGB(hue, 0.7f, 0.85f);
+            AudioSourceFor(box).PlayOneShot(Synth.Click());
+        });
+        box.AddComponent<DemoMover>();
+    }
+
+    static AudioSource AudioSourceFor(GameObject go) => go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>();
 }
