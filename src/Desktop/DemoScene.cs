@@ -50,7 +50,9 @@ public static class DemoScene
 
         var goal = Primitives.CreateBox("PassLevel", new Vector3(0.86f, 0.08f, 0.86f));
         goal.transform.position = new Vector3(4f, 0.54f, 6f);
-        goal.GetComponent<MeshRenderer>()!.material.color = Color.FromHex("#FF8A65");
+        var goalMaterial = goal.GetComponent<MeshRenderer>()!.material;
+        goalMaterial.color = Color.FromHex("#FF8A65");
+        goalMaterial.mainTexture = RingTexture(64);
 
         var ball = Primitives.CreateSphere("Star");
         ball.transform.position = new Vector3(3f, 1f, 4f);
@@ -80,6 +82,22 @@ public static class DemoScene
             AudioSourceFor(box).PlayOneShot(Synth.Click());
         });
         box.AddComponent<DemoMover>();
+    }
+
+    // Concentric soft rings, a texture made in code for the goal marker.
+    static Texture2D RingTexture(int size)
+    {
+        var t = new Texture2D(size, size) { name = "goal_rings" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size - 0.5f, dy = (y + 0.5f) / size - 0.5f;
+                float r = MathF.Sqrt(dx * dx + dy * dy) * 2;
+                float ring = 0.5f + 0.5f * MathF.Cos(r * MathF.PI * 5);
+                float v = Mathf.Lerp(1f, 0.72f, ring * Mathf.Clamp01(1.2f - r));
+                t.SetPixel(x, y, new Color(v, v, v));
+            }
+        return t;
     }
 
     static AudioSource AudioSourceFor(GameObject go) => go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>();
