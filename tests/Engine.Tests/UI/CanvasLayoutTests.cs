@@ -9,10 +9,15 @@ public class CanvasLayoutTests
     [InlineData(540, 960, 0.5f, 1080f, 1920f)]
     // Landscape: the reference height fits the window, the canvas widens.
     [InlineData(1280, 720, 0.375f, 3413.333f, 1920f)]
-    public void ScalerFitsTheWholeReferenceInTheWindow(int w, int h, float scale, float canvasW, float canvasH)
+    // A landscape reference in a landscape window fits exactly.
+    [InlineData(1280, 720, 0.6667f, 1920f, 1080f, 1920, 1080)]
+    // A phone taller than the reference keeps the reference width.
+    [InlineData(1080, 2400, 1f, 1080f, 2400f)]
+    public void ScalerFitsTheWholeReferenceInTheWindow(int w, int h, float scale, float canvasW, float canvasH, int refW = 1080, int refH = 1920)
     {
         using var host = new HeadlessHost(screenWidth: w, screenHeight: h);
         var canvas = UiFactory.CreateCanvas("Canvas");
+        canvas.GetComponent<CanvasScaler>()!.referenceResolution = new Vector2(refW, refH);
 
         Assert.Equal(scale, canvas.scaleFactor, 4);
         var r = canvas.rectTransform.rect;
