@@ -135,5 +135,30 @@ public class CanvasLayoutTests
         Assert.Equal(new Vector3(200, 100, 0), child.localPosition);
     }
 
+    [Theory]
+    // Two 200-wide cells with a gap of 20 fit a width of 500; the third starts the second row.
+    [InlineData(GridLayoutGroup.Constraint.Flexible, 0, 1)]
+    // One row: the cells run on to the right.
+    [InlineData(GridLayoutGroup.Constraint.FixedRowCount, 2, 0)]
+    public void GridPlacesCellsLeftToRightThenDown(GridLayoutGroup.Constraint constraint, int thirdColumn, int thirdRow)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var content = UiFactory.Rect(canvas.transform, "Content");
+        content.sizeDelta = new Vector2(500, 400);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(200, 100);
+        grid.spacing = new Vector2(20, 10);
+        grid.constraint = constraint;
+        grid.constraintCount = 1;
+        var cells = Enumerable.Range(0, 5).Select(i => UiFactory.Rect(content, "Cell" + i)).ToArray();
+
+        grid.SetLayout();
+
+        Assert.Equal(new Vector2(100, -50), cells[0].anchoredPosition);
+        Assert.Equal(new Vector2(thirdColumn * 220 + 100, -(thirdRow * 110 + 50)), cells[2].anchoredPosition);
+        Assert.Equal(new Vector2(200, 100), cells[2].rect.size);
+    }
+
     static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));
 }
