@@ -160,5 +160,21 @@ public class CanvasLayoutTests
         Assert.Equal(new Vector2(200, 100), cells[2].rect.size);
     }
 
+    [Fact]
+    public void ChildrenFollowAParentResizedThroughItsOffsets()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var panel = UiFactory.Rect(canvas.transform, "Panel");
+        UiFactory.Stretch(panel);
+        var corner = UiFactory.Rect(panel, "Corner");
+        UiFactory.Place(corner, new Vector2(1, 1), Vector2.Zero, new Vector2(10, 10));
+
+        panel.offsetMax = new Vector2(-100, -200);
+
+        // World space is window pixels at scale 0.5: the top-right corner moved in by 50 and 100.
+        Assert.Equal(new Vector3(540 - 50, 960 - 100, 0), corner.position);
+    }
+
     static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));
 }
