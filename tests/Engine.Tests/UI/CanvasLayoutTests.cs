@@ -108,18 +108,20 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void ScreenPointConversionUsesWindowPixelsWithYDown()
+    public void ScreenPointsAreWindowPixelsWithYUp()
     {
         using var host = new HeadlessHost();
         var canvas = UiFactory.CreateCanvas("Canvas");
         var box = UiFactory.Image(canvas.transform, "Box", Color.white, new Vector2(200, 200));
         UiFactory.Place(box.rectTransform, new Vector2(0, 1), Vector2.Zero, new Vector2(200, 200));
 
-        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(box.rectTransform, new Vector2(50, 25), null, out var local));
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(box.rectTransform, new Vector2(50, 935), null, out var local));
         // Pivot is the top-left corner: 50 px right, 25 px down at scale 0.5.
         Assert.Equal(new Vector2(100, -50), local);
-        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(99, 99)));
-        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(101, 50)));
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(99, 861)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(101, 910)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(50, 25)));
+        Assert.Equal(new Vector2(50, 935), RectTransformUtility.WindowToScreenPoint(new Vector2(50, 25)));
     }
 
     [Fact]
