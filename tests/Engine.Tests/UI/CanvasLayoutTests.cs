@@ -178,5 +178,19 @@ public class CanvasLayoutTests
         Assert.Equal(new Vector3(540 - 50, 960 - 100, 0), corner.position);
     }
 
+    [Fact]
+    public void UiComponentsGiveTemplateObjectsARectTransformAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("Popup");
+        template.AddComponent<Canvas>();
+        var child = new GameObject("Icon", template.transform);
+        child.AddComponent<Image>();
+
+        Assert.IsType<RectTransform>(template.transform);
+        Assert.IsType<RectTransform>(child.transform);
+        Assert.Same(template.transform, child.transform.parent);
+    }
+
     static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));
 }
