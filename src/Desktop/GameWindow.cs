@@ -20,9 +20,6 @@ public sealed class GameWindow
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
-    /// <summary>Draws the UI over the 3D view each frame; wired by the executable.</summary>
-    public Action<Runtime>? DrawUi { get; set; }
-
     /// <summary>Textures uploaded for the scene; the UI drawer may share it.</summary>
     public TextureCache? Textures { get; private set; }
 
@@ -42,6 +39,7 @@ public sealed class GameWindow
         var textures = new TextureCache();
         Textures = textures;
         var scene = new SceneRenderer(textures);
+        var ui = new UiRenderer();
         var audio = new RaylibAudioOutput();
         var previousOutput = AudioOutput.Current;
         AudioOutput.Current = audio;
@@ -53,7 +51,7 @@ public sealed class GameWindow
             runtime.Draw = () =>
             {
                 scene.Draw(runtime);
-                DrawUi?.Invoke(runtime);
+                ui.Draw(runtime);
             };
             beforeStart?.Invoke(runtime);
             runtime.Scenes.Switch(startScene);
@@ -68,6 +66,7 @@ public sealed class GameWindow
         {
             AudioOutput.Current = previousOutput;
             audio.Dispose();
+            ui.Dispose();
             scene.Dispose();
             textures.Dispose();
             Textures = null;
