@@ -51,11 +51,13 @@ public static partial class HomeScene
 
         var shadow = UiFactory.Image(root, "Shadow", UiSprites.SoftShadow(24, 18), new Color(0f, 0f, 0f, 0.3f));
         UiFactory.Place(shadow.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(width * 1.35f, width * 0.45f));
+        // Texture rows run bottom to top, UI texture coordinates top to bottom: both faces are drawn flipped.
         var face = Picture(root, "Front", texture, Shade(tint, 0.82f));
+        face.uvRect = new Rect(0f, 1f, 1f, -1f);
         UiFactory.Place(face.rectTransform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, front));
         var cap = Picture(root, "Top", texture, tint);
         UiFactory.Place(cap.rectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(width, top));
-        cap.uvRect = new Rect(0f, 0f, 1f, 0.3f);
+        cap.uvRect = new Rect(0f, 1f, 1f, -0.3f);
         var rim = UiFactory.Image(root, "Edge", UiSprites.White, new Color(1f, 1f, 1f, 0.55f));
         UiFactory.Place(rim.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -top), new Vector2(width, 4));
         foreach (var g in root.GetComponentsInChildren<Graphic>(true)) g.raycastTarget = false;
@@ -101,7 +103,7 @@ public static partial class HomeScene
         game.Page1LockBoxs = locks;
         game.selectObj = SelectMarker(grid);
 
-        game.VideoUnlockBtn = Pill(panel, "VideoUnlockBtn", "Unlock Random", UiIcon.Video, UiPurple, new Vector2(640, 150), new Vector2(0, 50), new Vector2(0.5f, 0f));
+        game.VideoUnlockBtn = Pill(panel, "VideoUnlockBtn", "Unlock Random", UiIcon.Video, UiPurple, new Vector2(760, 150), new Vector2(0, 50), new Vector2(0.5f, 0f));
 
         var tip = UiFactory.Image(canvas, "noNeedUnlockTipsUi", UiSprites.RoundedRect(60), new Color(0.12f, 0.14f, 0.22f, 0.92f));
         UiFactory.Place(tip.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(860, 130));
@@ -120,19 +122,19 @@ public static partial class HomeScene
         button.targetGraphic = tile;
         tile.gameObject.AddComponent<TypeId>().typeID = id;
 
-        var picture = SkinPicture(tile.transform, "Picture", id, 96);
-        UiFactory.Place(picture, new Vector2(0.5f, 0.5f), new Vector2(0, 34), picture.sizeDelta);
+        var picture = SkinPicture(tile.transform, "Picture", id, 112);
+        UiFactory.Place(picture, new Vector2(0.5f, 0.5f), new Vector2(0, 40), picture.sizeDelta);
         var name = Words(tile.transform, "Name", SkinTitle(id), 40, UiInk);
         UiFactory.Place(name.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(230, 56));
 
-        var veil = UiFactory.Image(tile.transform, "Lock", UiSprites.RoundedRect(36), new Color(0.12f, 0.14f, 0.22f, 0.62f));
+        var veil = UiFactory.Image(tile.transform, "Lock", UiSprites.RoundedRect(36), new Color(0.12f, 0.14f, 0.22f, 0.5f));
         UiFactory.Stretch(veil.rectTransform);
         veil.raycastTarget = false;
         var badge = UiFactory.Image(veil.transform, "Badge", UiSprites.Circle, UiMuted);
-        UiFactory.Place(badge.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(120, 120));
+        UiFactory.Place(badge.rectTransform, new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(88, 88));
         badge.raycastTarget = false;
         var padlock = UiFactory.Image(badge.transform, "Icon", UiSprites.Icon(UiIcon.Lock), Color.white);
-        padlock.rectTransform.sizeDelta = new Vector2(72, 72);
+        padlock.rectTransform.sizeDelta = new Vector2(54, 54);
         padlock.raycastTarget = false;
         lockVeil = veil.gameObject;
         return button;
