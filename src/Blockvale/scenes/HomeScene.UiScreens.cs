@@ -16,6 +16,13 @@ public static partial class HomeScene
         BuildResultScreens(game);
         BuildSettings(game);
         BuildVideoTips(game);
+        game.BombClip = Synth.Whoosh();
+        game.WinClip = Synth.Win();
+        game.GoldOutClip = Synth.Chime();
+        game.GoldInClip = Synth.Coin();
+        game.GetStarClip = Synth.Star();
+        var sounds = EngineObject.FindObjectOfType<TQ_Utility.MySoundUtility>(includeInactive: true);
+        if (sounds != null && sounds.buttonSound == null) sounds.buttonSound = Synth.Click();
         if (game.StarCount != null)
         {
             var starIcon = game.StarCount.transform.parent?.Find("StarIcon");
