@@ -20,7 +20,7 @@ public partial class Game
     {
     }
 
-    void HideForRecording()
+    void HideSettingAndHomeButtonsForRecording()
     {
     }
 

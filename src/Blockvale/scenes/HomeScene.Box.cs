@@ -63,11 +63,11 @@ public static partial class HomeScene
         player.GrassBoxColor1 = new Color(0.35f, 0.8f, 0.3f);
         player.GrassBoxColor2 = new Color(0.55f, 0.85f, 0.25f);
 
-        player.moveSound = SceneSounds.Roll;
-        player.warnSound = SceneSounds.Refuse;
-        player.dieSound = SceneSounds.Fall;
-        player.jumpSound = SceneSounds.Jump;
-        player.launchSound = SceneSounds.Launch;
+        player.moveSound = Synth.Roll();
+        player.warnSound = Synth.Refuse();
+        player.dieSound = Synth.Fall();
+        player.jumpSound = Synth.Chime();
+        player.launchSound = Synth.Whoosh();
         return player;
     }
 

@@ -31,7 +31,7 @@ public static partial class HomeScene
         var gameObject = new GameObject("Game");
         var music = gameObject.AddComponent<AudioSource>();
         music.loop = true;
-        music.clip = SceneSounds.Music;
+        music.clip = Synth.MusicLoop();
         var game = gameObject.AddComponent<Game>();
         game.LocalLevelDataText = File.Exists(LevelTextPath) ? File.ReadAllText(LevelTextPath) : "";
         game.Grounds = grounds;
@@ -129,7 +129,7 @@ public static partial class HomeScene
         var trigger = star.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.size = new Vector3(0.4f, 0.4f, 0.4f);
-        star.AddComponent<Star>().touchStarClip = SceneSounds.StarPickup;
+        star.AddComponent<Star>().touchStarClip = Synth.Star();
         return star;
     }
 }
