@@ -15,5 +15,5 @@ catch (ArgumentException e)
 DemoScene.Register();
 GameScenes.RegisterAll();
 var window = new GameWindow(options);
-// Until the start-up scene exists, BLOCKVALE_AUTOPLAY=1 opens the game scene and plays the saved level.
-return window.Run(HomeScene.AutoPlay ? "Home" : DemoScene.Name);
+// Until the start-up scene exists, the window opens the game scene.
+return window.Run("Home");
