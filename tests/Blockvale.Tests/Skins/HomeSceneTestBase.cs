@@ -43,6 +43,20 @@ public abstract class HomeSceneTestBase : GameTestBase
         Host.Step();
     }
 
+    /// <summary>Wins the short level and steps until the box's pass animation has raised its event.</summary>
+    protected void WinLevel()
+    {
+        int passed = Game.UIShowLevelCount;
+        var box = Game.playerControl!;
+        for (int i = 0; i < 2; i++)
+        {
+            Host.Swipe(SwipeDirection.Right);
+            Host.Step(3);
+            Host.StepUntil(() => !box.isTurning, 200);
+        }
+        Assert.True(Host.StepUntil(() => Game.UIShowLevelCount != passed, 300));
+    }
+
     protected static bool Showing(GameObject? o) => o != null && o.activeInHierarchy;
 
     protected static bool Showing(Component? c) => c != null && c.gameObject.activeInHierarchy;
