@@ -51,6 +51,8 @@ public partial class Game
         ReadPlayerHasTypeData();
         MarkOwnedGifts();
         ReadTaskState();
+        // The box came up before the worn skin was read; dress it now so the home screen shows the saved skin.
+        playerControl?.UpdatePlayerType();
 
         Listen(CloseIQUIBtn, OnClickCloseIQUIBtn);
         Listen(IQTask1ClaimBtn, OnClickIQTask1ClaimBtn);

@@ -82,5 +82,11 @@ public static partial class HomeScene
 
         claim = Pill(box.transform, name + "ClaimBtn", "Claim", UiIcon.Check, UiGreen, new Vector2(420, 120), new Vector2(0, 36), new Vector2(0.5f, 0f));
         caption = claim.GetComponentsInChildren<Text>(true).First(t => t.name == "Text");
+        // Green while claimable, plain grey otherwise, so the two states read apart at a glance.
+        claim.targetGraphic!.color = Color.white;
+        claim.normalColor = UiGreen;
+        claim.pressedColor = Darker(UiGreen, 0.85f);
+        claim.disabledColor = new Color(0.74f, 0.77f, 0.82f, 1f);
+        claim.GetComponent<Image>()!.color = new Color(0.5f, 0.55f, 0.63f);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -36,7 +37,7 @@ public static partial class HomeScene
         BuildSkinPanel(game);
         BuildIQPanel(game);
         BuildGiftBox(game);
-        if (OpenPanelAtStart is { } panel) Runtime.Current.Post(() => OpenPanelForLook(game, panel));
+        if (OpenPanelAtStart is { } panel) game.StartCoroutine(OpenPanelForLook(game, panel));
     }
 
     // The look of skin id on a panel entry: the box's front face with its top face above, in the model's texture.
@@ -167,8 +168,12 @@ public static partial class HomeScene
         return marker.gameObject;
     }
 
-    static void OpenPanelForLook(Game game, string panel)
+    // Waits up to 3 s for the day clock, so the IQ panel shows a known day.
+    static IEnumerator OpenPanelForLook(Game game, string panel)
     {
+        yield return null;
+        float until = Time.unscaledTime + 3f;
+        while (game.myDailyCheck is { HasTime: false } && Time.unscaledTime < until) yield return null;
         switch (panel)
         {
             case "skins":
