@@ -8,8 +8,8 @@ public static partial class HomeScene
     const int PanelCanvasOrder = 25;
 
     /// <summary>
-    /// Debug switch: BLOCKVALE_OPEN_PANEL=skins, iq or gift opens that panel right after the scene starts
-    /// (gift: the special-level screen with a skin gift open), for screenshots.
+    /// Debug switch: BLOCKVALE_OPEN_PANEL=skins, iq, giftbox or gift opens that panel right after the scene starts
+    /// (giftbox: the special-level screen with the closed gift; gift: with a skin gift open), for screenshots.
     /// </summary>
     public static string? OpenPanelAtStart => Environment.GetEnvironmentVariable("BLOCKVALE_OPEN_PANEL");
 
@@ -181,6 +181,10 @@ public static partial class HomeScene
                 break;
             case "iq":
                 game.OnClickIQBtn();
+                break;
+            case "giftbox":
+                game.ChallengeSuccessUI?.SetActive(true);
+                game.OpenGiftBtn?.gameObject.SetActive(true);
                 break;
             case "gift":
                 game.hasSciBox = Math.Max(game.hasSciBox, 1);
