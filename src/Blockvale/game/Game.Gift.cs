@@ -185,7 +185,7 @@ public partial class Game
             ShowRwdAdFor(GameData.AdPlacement.get_gift);
             return;
         }
-        ShowForASecond(VideoTipsUI);
+        ShowVideoTips();
     }
 
     /// <summary>Declines the offered skin and goes on to the next level.</summary>

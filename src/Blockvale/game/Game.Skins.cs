@@ -211,7 +211,7 @@ public partial class Game
             ShowRwdAdFor(GameData.AdPlacement.unlock);
             return;
         }
-        ShowForASecond(VideoTipsUI);
+        ShowVideoTips();
     }
 
     void ShowForASecond(GameObject? tip)

@@ -1,5 +1,4 @@
 using Engine;
-using TQ_SDK;
 
 namespace Blockvale.Tests.Skins;
 
@@ -11,13 +10,6 @@ public class GiftBoxTests : HomeSceneTestBase
         Game.TypesID.StoneBox, Game.TypesID.WoodBox, Game.TypesID.GrassBox,
     ];
 
-    static void Own(IEnumerable<Game.TypesID> skins)
-    {
-        foreach (var s in skins) Prefs.SetInt("has" + s, 1);
-    }
-
-    static void ReadyVideo() => new GameObject("Ads").AddComponent<TQ_AdServices>().rwdAdLoaded = true;
-
     /// <summary>The special-level screen as the end of a special level leaves it, with the gift about to be opened.</summary>
     void ShowSpecialScreen()
     {
@@ -25,6 +17,19 @@ public class GiftBoxTests : HomeSceneTestBase
         Game.ChallengeSuccessUI!.SetActive(true);
         Game.PassLevelFX1!.SetActive(true);
         Game.PassLevelFX2!.SetActive(true);
+    }
+
+    /// <summary>A later gift with a video ready, opened and left for <paramref name="seconds"/>; returns the level loads before it.</summary>
+    int OpenSkinGift(float seconds)
+    {
+        Prefs.SetInt("hasSciBox", 1);
+        ReadyVideo();
+        StartHome();
+        ShowSpecialScreen();
+        int loads = Loads;
+        Game.OnClickOpenGiftBtn();
+        Host.StepSeconds(seconds);
+        return loads;
     }
 
     Game.TypesID? Offered()
@@ -149,13 +154,7 @@ public class GiftBoxTests : HomeSceneTestBase
     [Fact]
     public void The_first_ending_of_a_gift_wins_and_later_ones_do_nothing()
     {
-        Prefs.SetInt("hasSciBox", 1);
-        ReadyVideo();
-        StartHome();
-        ShowSpecialScreen();
-        int loads = Loads;
-        Game.OnClickOpenGiftBtn();
-        Host.StepSeconds(2.6);
+        int loads = OpenSkinGift(2.6f);
         var offered = Offered()!.Value;
 
         Host.Click(Game.NoThanksBtn!.gameObject);
@@ -181,13 +180,7 @@ public class GiftBoxTests : HomeSceneTestBase
     [Fact]
     public void A_video_that_does_not_pay_leaves_the_gift_buttons_working()
     {
-        Prefs.SetInt("hasSciBox", 1);
-        ReadyVideo();
-        StartHome();
-        ShowSpecialScreen();
-        int loads = Loads;
-        Game.OnClickOpenGiftBtn();
-        Host.StepSeconds(2.6);
+        int loads = OpenSkinGift(2.6f);
 
         Host.Click(Game.VideoGetGiftBtn!.gameObject);
         Host.Step();
@@ -203,13 +196,7 @@ public class GiftBoxTests : HomeSceneTestBase
     [Fact]
     public void A_paid_gift_video_grants_the_offered_skin_and_loads_the_next_level_once()
     {
-        Prefs.SetInt("hasSciBox", 1);
-        ReadyVideo();
-        StartHome();
-        ShowSpecialScreen();
-        int loads = Loads;
-        Game.OnClickOpenGiftBtn();
-        Host.StepSeconds(0.6);
+        int loads = OpenSkinGift(0.6f);
         var offered = Offered()!.Value;
 
         Host.Click(Game.VideoGetGiftBtn!.gameObject);

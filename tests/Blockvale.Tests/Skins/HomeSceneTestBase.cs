@@ -57,6 +57,15 @@ public abstract class HomeSceneTestBase : GameTestBase
         Assert.True(Host.StepUntil(() => Game.UIShowLevelCount != passed, 300));
     }
 
+    /// <summary>Marks <paramref name="skins"/> owned in the store, as an earlier run would have.</summary>
+    protected static void Own(params IEnumerable<Game.TypesID> skins)
+    {
+        foreach (var s in skins) Prefs.SetInt("has" + s, 1);
+    }
+
+    /// <summary>A rewarded video is always ready; showing one pays nothing until the test pays it.</summary>
+    protected static void ReadyVideo() => new GameObject("Ads").AddComponent<TQ_SDK.TQ_AdServices>().rwdAdLoaded = true;
+
     protected static bool Showing(GameObject? o) => o != null && o.activeInHierarchy;
 
     protected static bool Showing(Component? c) => c != null && c.gameObject.activeInHierarchy;

@@ -1,24 +1,15 @@
 using Engine;
-using TQ_SDK;
 
 namespace Blockvale.Tests.Skins;
 
 public class SkinPanelTests : HomeSceneTestBase
 {
-    static void Own(params Game.TypesID[] skins)
-    {
-        foreach (var s in skins) Prefs.SetInt("has" + s, 1);
-    }
-
     static Game.TypesID[] Parse(string list) =>
         list.Length == 0 ? [] : list.Split(',').Select(Enum.Parse<Game.TypesID>).ToArray();
 
     int EntryOf(Game.TypesID id) => Array.FindIndex(Game.Page1BoxTypes, t => t.typeID == id);
 
     Transform MarkerEntry => Game.selectObj!.transform.parent!;
-
-    /// <summary>A rewarded video is always ready; showing one pays nothing until the test pays it.</summary>
-    static void ReadyVideo() => new GameObject("Ads").AddComponent<TQ_AdServices>().rwdAdLoaded = true;
 
     [Theory]
     [InlineData("Default", Game.TypesID.Default)]
