@@ -21,7 +21,10 @@ public static partial class HomeScene
         game.GoldOutClip = Synth.Chime();
         game.GoldInClip = Synth.Coin();
         game.GetStarClip = Synth.Star();
-        var sounds = EngineObject.FindObjectOfType<TQ_Utility.MySoundUtility>(includeInactive: true);
+        // The sound player that survives scene loads when there is one; the one of this scene wakes up later.
+        var sounds = TQ_Utility.MySoundUtility.instance != null
+            ? TQ_Utility.MySoundUtility.instance
+            : EngineObject.FindObjectOfType<TQ_Utility.MySoundUtility>(includeInactive: true);
         if (sounds != null && sounds.buttonSound == null) sounds.buttonSound = Synth.Click();
         if (game.StarCount != null)
         {
@@ -134,6 +137,7 @@ public static partial class HomeScene
         Dim(ui, "ChallengeSuccessBg");
 
         var card = Card(ui, "ChallengeSuccessPanel", new Vector2(860, 820), new Vector2(0, 170));
+        game.challengeSuccessPanel = card.gameObject;
         game.ChallengeSuccessTitleText = CardTitle(card, "ChallengeSuccessTitleText", "", UiOrange);
 
         var light = UiFactory.Image(card, "GiftBGLightObj", UiSprites.Circle, new Color(1f, 0.85f, 0.3f, 0.35f));
