@@ -1,4 +1,5 @@
 using Desktop;
+using Engine;
 
 DesktopOptions options;
 try
@@ -13,5 +14,7 @@ catch (ArgumentException e)
 }
 
 DemoScene.Register();
+GameScenes.RegisterAll();
 var window = new GameWindow(options);
-return window.Run(DemoScene.Name);
+// The start-up scene opens the game scene; until it is registered the game scene opens directly.
+return window.Run(SceneManager.IsRegistered(Game.ResetSceneName) ? Game.ResetSceneName : "Home");

@@ -24,7 +24,7 @@ public partial class Game
     {
     }
 
-    void HideForRecording()
+    void HideSettingAndHomeButtonsForRecording()
     {
     }
 

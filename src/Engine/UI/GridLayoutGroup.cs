@@ -3,32 +3,49 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Lays out its active children in one row of equal cells, left to right from the rectangle's top-left corner,
-/// every late update. Only the row layout is provided; cell size and spacing are in canvas units.
+/// Arranges the active child rectangles in a grid of equal cells, left to right and top to bottom from the
+/// rectangle's top-left corner. The layout is applied every frame after the late callbacks' own changes
+/// (in <see cref="LateUpdate"/>) and on <see cref="SetLayout"/>.
 /// </summary>
-public sealed class GridLayoutGroup : Behaviour
+public sealed class GridLayoutGroup : Behaviour, IRequiresRectTransform
 {
-    /// <summary>Size of every cell.</summary>
+    /// <summary>How the number of columns is chosen.</summary>
+    public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }
+
+    /// <summary>Size of every cell in canvas units.</summary>
     public Vector2 cellSize { get; set; } = new(100, 100);
 
-    /// <summary>Gap between neighbouring cells.</summary>
+    /// <summary>Gap between cells.</summary>
     public Vector2 spacing { get; set; }
 
-    protected internal override void LateUpdate() => Arrange();
+    public Constraint constraint { get; set; } = Constraint.Flexible;
 
-    /// <summary>Places the active children now.</summary>
-    public void Arrange()
+    /// <summary>Columns (fixed column count) or rows (fixed row count).</summary>
+    public int constraintCount { get; set; } = 2;
+
+    protected internal override void LateUpdate() => SetLayout();
+
+    /// <summary>Places the children now.</summary>
+    public void SetLayout()
     {
-        int i = 0;
-        foreach (var child in transform.children)
+        var rt = UiObjects.EnsureRect(gameObject);
+        var cells = rt.children.OfType<RectTransform>().Where(c => c.gameObject.activeSelf).ToList();
+        if (cells.Count == 0) return;
+        var step = cellSize + spacing;
+        int columns = constraint switch
         {
-            if (!child.gameObject.activeSelf || child is not RectTransform rt) continue;
-            rt.anchorMin = new Vector2(0, 1);
-            rt.anchorMax = new Vector2(0, 1);
-            rt.pivot = new Vector2(0, 1);
-            rt.sizeDelta = cellSize;
-            rt.anchoredPosition = new Vector2(i * (cellSize.X + spacing.X), 0);
-            i++;
+            Constraint.FixedColumnCount => Math.Max(1, constraintCount),
+            Constraint.FixedRowCount => (int)Math.Ceiling(cells.Count / (double)Math.Max(1, constraintCount)),
+            _ => step.X > 0 ? Math.Max(1, (int)((rt.rect.width + spacing.X) / step.X)) : 1,
+        };
+        for (int i = 0; i < cells.Count; i++)
+        {
+            int col = i % columns, row = i / columns;
+            var c = cells[i];
+            c.anchorMin = c.anchorMax = new Vector2(0, 1);
+            c.pivot = new Vector2(0.5f, 0.5f);
+            c.sizeDelta = cellSize;
+            c.anchoredPosition = new Vector2(col * step.X + cellSize.X / 2, -(row * step.Y + cellSize.Y / 2));
         }
     }
 }

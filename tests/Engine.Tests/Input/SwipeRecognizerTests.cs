@@ -106,14 +106,22 @@ public sealed class SwipeRecognizerTests : IDisposable
     }
 
     [Fact]
-    public void Press_marked_by_an_earlier_processor_is_not_a_swipe_through_the_frame_loop()
+    public void Drag_that_starts_on_ui_is_not_a_swipe_through_the_frame_loop()
     {
-        host.Runtime.Input.Processors.Insert(0, new MarkEveryPressAsUi());
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var panel = UiFactory.Panel(canvas.transform, "TopPanel", Color.white);
+        // The top half of the window, in reference units.
+        UiFactory.Anchor(panel.rectTransform, new Vector2(0, 0.5f), Vector2.One);
         var probe = new GameObject("reader").AddComponent<SwipeReader>();
         host.Step();
-        host.Drag(new Vector2(100, 500), new Vector2(400, 500));
+
+        host.Drag(new Vector2(100, 200), new Vector2(400, 200));
         host.Step(3);
         Assert.Empty(probe.Seen);
+
+        host.Drag(new Vector2(100, 800), new Vector2(400, 800));
+        host.Step(3);
+        Assert.Equal(new[] { SwipeDirection.Right }, probe.Seen);
     }
 
     [Theory]
@@ -162,14 +170,6 @@ public sealed class SwipeRecognizerTests : IDisposable
         finally
         {
             Time.timeScale = 1f;
-        }
-    }
-
-    sealed class MarkEveryPressAsUi : IInputProcessor
-    {
-        public void Process(Runtime runtime, InputQueue input)
-        {
-            if (input.PointerEvents.Any(e => e.Phase == PointerPhase.Down)) input.PressOnUi = true;
         }
     }
 

@@ -108,18 +108,20 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void ScreenPointConversionUsesWindowPixelsWithYDown()
+    public void ScreenPointsAreWindowPixelsWithYUp()
     {
         using var host = new HeadlessHost();
         var canvas = UiFactory.CreateCanvas("Canvas");
         var box = UiFactory.Image(canvas.transform, "Box", Color.white, new Vector2(200, 200));
         UiFactory.Place(box.rectTransform, new Vector2(0, 1), Vector2.Zero, new Vector2(200, 200));
 
-        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(box.rectTransform, new Vector2(50, 25), null, out var local));
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(box.rectTransform, new Vector2(50, 935), null, out var local));
         // Pivot is the top-left corner: 50 px right, 25 px down at scale 0.5.
         Assert.Equal(new Vector2(100, -50), local);
-        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(99, 99)));
-        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(101, 50)));
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(99, 861)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(101, 910)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(50, 25)));
+        Assert.Equal(new Vector2(50, 935), RectTransformUtility.WindowToScreenPoint(new Vector2(50, 25)));
     }
 
     [Fact]
@@ -133,6 +135,61 @@ public class CanvasLayoutTests
 
         Assert.Equal(Vector2.Zero, child.anchoredPosition);
         Assert.Equal(new Vector3(200, 100, 0), child.localPosition);
+    }
+
+    [Theory]
+    // Two 200-wide cells with a gap of 20 fit a width of 500; the third starts the second row.
+    [InlineData(GridLayoutGroup.Constraint.Flexible, 0, 1)]
+    // One row: the cells run on to the right.
+    [InlineData(GridLayoutGroup.Constraint.FixedRowCount, 2, 0)]
+    public void GridPlacesCellsLeftToRightThenDown(GridLayoutGroup.Constraint constraint, int thirdColumn, int thirdRow)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var content = UiFactory.Rect(canvas.transform, "Content");
+        content.sizeDelta = new Vector2(500, 400);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(200, 100);
+        grid.spacing = new Vector2(20, 10);
+        grid.constraint = constraint;
+        grid.constraintCount = 1;
+        var cells = Enumerable.Range(0, 5).Select(i => UiFactory.Rect(content, "Cell" + i)).ToArray();
+
+        grid.SetLayout();
+
+        Assert.Equal(new Vector2(100, -50), cells[0].anchoredPosition);
+        Assert.Equal(new Vector2(thirdColumn * 220 + 100, -(thirdRow * 110 + 50)), cells[2].anchoredPosition);
+        Assert.Equal(new Vector2(200, 100), cells[2].rect.size);
+    }
+
+    [Fact]
+    public void ChildrenFollowAParentResizedThroughItsOffsets()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var panel = UiFactory.Rect(canvas.transform, "Panel");
+        UiFactory.Stretch(panel);
+        var corner = UiFactory.Rect(panel, "Corner");
+        UiFactory.Place(corner, new Vector2(1, 1), Vector2.Zero, new Vector2(10, 10));
+
+        panel.offsetMax = new Vector2(-100, -200);
+
+        // World space is window pixels at scale 0.5: the top-right corner moved in by 50 and 100.
+        Assert.Equal(new Vector3(540 - 50, 960 - 100, 0), corner.position);
+    }
+
+    [Fact]
+    public void UiComponentsGiveTemplateObjectsARectTransformAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("Popup");
+        template.AddComponent<Canvas>();
+        var child = new GameObject("Icon", template.transform);
+        child.AddComponent<Image>();
+
+        Assert.IsType<RectTransform>(template.transform);
+        Assert.IsType<RectTransform>(child.transform);
+        Assert.Same(template.transform, child.transform.parent);
     }
 
     static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));
