@@ -15,7 +15,7 @@ public sealed class AdMediation
     bool focusTaken;
 
     /// <summary>The service the game talks to; tests put a fresh one here.</summary>
-    public static AdMediation Current { get; set; } = new(AdSettings.FromEnvironment());
+    public static AdMediation Current { get; set; } = new(AdSettings.FromEnvironment(), new UiAdPresenter());
 
     public AdMediation(AdSettings? settings = null, IAdPresenter? presenter = null)
     {
