@@ -8,6 +8,7 @@ public sealed class BannerStrip : Behaviour
 {
     CanvasScaler? scaler;
     RectTransform? strip;
+    Text? label;
     AdRect rect;
 
     /// <summary>The strip's body, which reports a click.</summary>
@@ -31,12 +32,12 @@ public sealed class BannerStrip : Behaviour
         s.Body.onClick.AddListener(() => owner.Tap(placement));
         var edge = UiFactory.Image(body.transform, "Edge", Color.FromHex("#F59E0B"), Vector2.Zero);
         UiFactory.Anchor(edge.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -4), Vector2.Zero);
-        var label = UiFactory.Label(body.transform, "Text", "AD  ·  Sample banner from the Blockvale test network", 32, Color.FromHex("#7C2D12"));
+        var label = UiFactory.Label(body.transform, "Text", "AD  ·  Sample banner", 32, Color.FromHex("#7C2D12"));
         label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 10;
-        label.resizeTextMaxSize = 48;
+        label.resizeTextMinSize = 8;
         UiFactory.Stretch(label.rectTransform, 8);
         label.rectTransform.offsetMax = new Vector2(-80, -8);
+        s.label = label;
 
         var close = UiFactory.IconButton(body.transform, "Close", UiIcon.Close, Color.FromHex("#7C2D12"), Color.white, 56);
         UiFactory.Place((RectTransform)close.transform, new Vector2(1, 1), new Vector2(-8, -8), new Vector2(56, 56));
@@ -63,5 +64,7 @@ public sealed class BannerStrip : Behaviour
         strip.pivot = new Vector2(0, 1);
         strip.sizeDelta = new Vector2(rect.Width, rect.Height);
         strip.anchoredPosition = new Vector2(rect.X, -rect.Y);
+        // The text keeps to about a third of the strip's height, whatever size the game asked for.
+        if (label != null) label.resizeTextMaxSize = Math.Max(label.resizeTextMinSize, rect.Height / 3);
     }
 }
