@@ -64,7 +64,7 @@ public sealed class BannerStrip : Behaviour
         strip.pivot = new Vector2(0, 1);
         strip.sizeDelta = new Vector2(rect.Width, rect.Height);
         strip.anchoredPosition = new Vector2(rect.X, -rect.Y);
-        // The text keeps to about a third of the strip's height, whatever size the game asked for.
-        if (label != null) label.resizeTextMaxSize = Math.Max(label.resizeTextMinSize, rect.Height / 3);
+        // The text keeps to about a quarter of the strip's height, whatever size the game asked for.
+        if (label != null) label.resizeTextMaxSize = Math.Max(label.resizeTextMinSize, rect.Height / 4);
     }
 }

@@ -45,7 +45,7 @@ public sealed class FullScreenAdView : Behaviour
         UiFactory.Panel(root, "Backdrop", Backdrop).raycastTarget = true;
 
         var tag = UiFactory.Label(root, "Format", "AD  ·  " + FormatName(show.Format), 40, Muted, TextAnchor.MiddleLeft);
-        UiFactory.Anchor(tag.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(60, -150), new Vector2(-300, -50));
+        UiFactory.Anchor(tag.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(60, -150), new Vector2(-220, -50));
 
         var card = UiFactory.Image(root, "Card", UiSprites.RoundedRect(64), Card);
         card.type = Image.Type.Sliced;
@@ -66,8 +66,9 @@ public sealed class FullScreenAdView : Behaviour
         learn.onClick.AddListener(show.Click);
         v.LearnMoreButton = learn;
 
-        var count = UiFactory.Label(root, "Countdown", "", 44, Color.white, TextAnchor.MiddleRight);
-        UiFactory.Anchor(count.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(300, -150), new Vector2(-220, -50));
+        var count = UiFactory.Label(root, "Countdown", "", 52, Color.white);
+        count.fontStyle = FontStyle.Bold;
+        UiFactory.Anchor(count.rectTransform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(60, 80), new Vector2(-60, 200));
         v.countdown = count;
 
         var closeBtn = UiFactory.IconButton(root, "Close", UiIcon.Close, Color.FromHex("#334155"), Color.white, 120);
