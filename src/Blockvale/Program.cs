@@ -12,6 +12,6 @@ catch (ArgumentException e)
     return 2;
 }
 
-DemoScene.Register();
+GameScenes.RegisterAll();
 var window = new GameWindow(options);
-return window.Run(DemoScene.Name);
+return window.Run(StartupScene.Name);
