@@ -90,10 +90,11 @@ public sealed class RectTransform : Transform
         set
         {
             var delta = value - offsetMin;
-            Sync();
-            sizeDeltaValue -= delta;
-            anchored += delta * (Vector2.One - pivotValue);
-            Apply();
+            ChangeLayout(() =>
+            {
+                sizeDeltaValue -= delta;
+                anchored += delta * (Vector2.One - pivotValue);
+            });
         }
     }
 
@@ -104,10 +105,11 @@ public sealed class RectTransform : Transform
         set
         {
             var delta = value - offsetMax;
-            Sync();
-            sizeDeltaValue += delta;
-            anchored += delta * pivotValue;
-            Apply();
+            ChangeLayout(() =>
+            {
+                sizeDeltaValue += delta;
+                anchored += delta * pivotValue;
+            });
         }
     }
 
