@@ -14,4 +14,6 @@ catch (ArgumentException e)
 
 GameScenes.RegisterAll();
 var window = new GameWindow(options);
+var ui = new UiRenderer();
+window.DrawUi = ui.Draw;
 return window.Run(StartupScene.Name);

@@ -26,7 +26,7 @@ public static class StartupScene
     static readonly Color BoxColor = Color.FromHex("#FF9F33");
     static readonly Color BoxShade = Color.FromHex("#E07B12");
     static readonly Color GroundColor = Color.FromHex("#6BCB77");
-    static readonly Color BarBack = new(1f, 1f, 1f, 0.55f);
+    static readonly Color BarBack = new(0.12f, 0.22f, 0.4f, 0.22f);
     static readonly Color BarFill = Color.FromHex("#FF9F33");
     static readonly Color BadgeColor = Color.FromHex("#2EB872");
 
@@ -77,7 +77,7 @@ public static class StartupScene
 
         UiFactory.Panel(root, "Sky", SkyTop);
         var lower = UiFactory.Image(root, "SkyLow", UiSprites.White, SkyBottom);
-        UiFactory.Anchor(lower.rectTransform, Vector2.Zero, new Vector2(1f, 0.45f));
+        UiFactory.Anchor(lower.rectTransform, Vector2.Zero, new Vector2(1f, 0.34f));
         var hill = UiFactory.Image(root, "Ground", UiSprites.RoundedRect(64), GroundColor);
         hill.type = Image.Type.Sliced;
         UiFactory.Anchor(hill.rectTransform, new Vector2(-0.1f, 0f), new Vector2(1.1f, 0.12f), Vector2.Zero, new Vector2(0, 40));

@@ -34,7 +34,7 @@ public static class PrivacyUiTemplate
         var panelImage = UiFactory.Image(root, "PrivacyPanel", UiSprites.RoundedRect(48), PanelColor);
         panelImage.type = Image.Type.Sliced;
         panelImage.raycastTarget = true;
-        var panel = UiFactory.Place(panelImage.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 1240));
+        var panel = UiFactory.Place(panelImage.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 1300));
 
         var title = UiFactory.Label(panel, "Title", t.Get("PrivacyTitle"), 64, TitleColor);
         title.fontStyle = FontStyle.Bold;
@@ -50,9 +50,9 @@ public static class PrivacyUiTemplate
         body.lineSpacing = 1.15f;
         UiFactory.Anchor(body.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(70, -700), new Vector2(-70, -210));
 
-        var privacyBtn = LinkButton(panel, "PrivacyBtn", t.Get("PrivacyLink"), -760);
-        var termsBtn = LinkButton(panel, "TermsBtn", t.Get("TermsLink"), -860);
-        var thirdBtn = LinkButton(panel, "ThirdBtn", t.Get("ThirdLink"), -960);
+        var privacyBtn = LinkButton(panel, "PrivacyBtn", t.Get("PrivacyLink"), -730);
+        var termsBtn = LinkButton(panel, "TermsBtn", t.Get("TermsLink"), -825);
+        var thirdBtn = LinkButton(panel, "ThirdBtn", t.Get("ThirdLink"), -920);
 
         var reject = UiFactory.Button(panel, "RejectBtn", t.Get("PrivacyReject"), RejectColor);
         UiFactory.Place((RectTransform)reject.transform, new Vector2(0f, 0f), new Vector2(60, 60), new Vector2(380, 130));
