@@ -46,7 +46,7 @@ public static class StartupScene
         BuildServicesOnce();
     }
 
-    static void BuildServicesOnce()
+    internal static void BuildServicesOnce()
     {
         if (AdMediation.Current.Presenter is not SimBannerPresenter)
             AdMediation.Current.Presenter = new SimBannerPresenter(AdMediation.Current.Presenter);
