@@ -1,1 +1,19 @@
-Console.WriteLine("Blockvale");
+using Desktop;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine("Usage: Blockvale [--size WIDTHxHEIGHT] [--screenshot PATH [--frames N]]");
+    return 2;
+}
+
+GameScenes.RegisterAll();
+var window = new GameWindow(options);
+var ui = new UiRenderer();
+window.DrawUi = ui.Draw;
+return window.Run(StartupScene.Name);

@@ -17,7 +17,7 @@ public sealed class UiRenderer : IDisposable
     public void Draw(Engine.Runtime runtime)
     {
         var batches = UiDrawList.Build(runtime);
-        // Mirrored or flipped UI must not be culled.
+        // Mirrored or flipped UI must not be culled, and the UI lies over the 3D view whatever its depth.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -35,7 +35,6 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         textures.EndFrame();
     }
 

@@ -5,7 +5,7 @@ namespace Blockvale.Tests;
 
 /// <summary>
 /// Base of game tests: every test gets the game's statics back at their start values, a fresh headless
-/// engine on a fresh data folder with empty stores, a recording haptics service, and the engine log lines.
+/// engine on a fresh data folder with empty stores, recording audio and haptics outputs, and the engine log lines.
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
@@ -16,6 +16,8 @@ public abstract class GameTestBase : IDisposable
         GameStatics.ResetAll();
         Host = new HeadlessHost();
         Storage.ResetForNewDataFolder();
+        Audio = new AudioRecorder();
+        AudioOutput.Current = Audio;
         Haptics = new RecordingHaptics();
         Platform.Haptics.Current = Haptics;
         sink = (level, line) => Logs.Add((level, line));
@@ -23,6 +25,9 @@ public abstract class GameTestBase : IDisposable
     }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>Every sound played during the test, with its effective volume.</summary>
+    protected AudioRecorder Audio { get; }
 
     /// <summary>Every haptics call made during the test.</summary>
     protected RecordingHaptics Haptics { get; }

@@ -8,8 +8,13 @@ namespace Engine;
 /// </summary>
 public readonly struct OrientedBox
 {
+    /// <summary>Centre in world space.</summary>
     public readonly Vector3 Center;
+
+    /// <summary>The box's unit axes in world space.</summary>
     public readonly Vector3 AxisX, AxisY, AxisZ;
+
+    /// <summary>Half the edge lengths along <see cref="AxisX"/>, <see cref="AxisY"/> and <see cref="AxisZ"/>.</summary>
     public readonly Vector3 HalfExtents;
 
     public OrientedBox(Vector3 center, Quaternion rotation, Vector3 halfExtents)

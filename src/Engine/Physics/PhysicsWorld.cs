@@ -116,11 +116,13 @@ public sealed class PhysicsWorld
     {
         live.Clear();
         boxes.Clear();
-        foreach (var go in runtime.Objects)
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            foreach (var comp in go.components)
+            var comps = objects[i].components;
+            for (int j = 0; j < comps.Count; j++)
             {
-                if (comp is not Collider c || !c.Takes) continue;
+                if (comps[j] is not Collider c || !c.Takes) continue;
                 live.Add(c);
                 boxes.Add(c.WorldBox);
             }

@@ -55,7 +55,22 @@ public sealed class Canvas : Behaviour
     /// <summary>Size of a root canvas in canvas units: the window size divided by the scale factor.</summary>
     internal Vector2 CanvasSize => ScreenSize / scaleFactor;
 
-    protected internal override void Awake() => UiObjects.EnsureRect(gameObject);
+    Vector2 laidOutFor;
+    float laidOutScale;
+
+    protected internal override void Awake()
+    {
+        UiObjects.EnsureRect(gameObject);
+        UpdateLayout();
+    }
+
+    protected internal override void OnEnable() => UpdateLayout();
+
+    // Keeps world positions of the UI in step when the window changes size, also when nothing is drawn.
+    protected internal override void Update()
+    {
+        if (ScreenSize != laidOutFor || scaleFactor != laidOutScale) UpdateLayout();
+    }
 
     /// <summary>
     /// Places a root canvas over the window (its world space is window pixels, y up) and brings every rectangle
@@ -83,5 +98,7 @@ public sealed class Canvas : Behaviour
             if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
         }
         rt.ForceUpdateRectTransforms();
+        laidOutFor = ScreenSize;
+        laidOutScale = scaleFactor;
     }
 }

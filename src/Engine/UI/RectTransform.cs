@@ -90,10 +90,11 @@ public sealed class RectTransform : Transform
         set
         {
             var delta = value - offsetMin;
-            Sync();
-            sizeDeltaValue -= delta;
-            anchored += delta * (Vector2.One - pivotValue);
-            Apply();
+            ChangeLayout(() =>
+            {
+                sizeDeltaValue -= delta;
+                anchored += delta * (Vector2.One - pivotValue);
+            });
         }
     }
 
@@ -104,10 +105,11 @@ public sealed class RectTransform : Transform
         set
         {
             var delta = value - offsetMax;
-            Sync();
-            sizeDeltaValue += delta;
-            anchored += delta * pivotValue;
-            Apply();
+            ChangeLayout(() =>
+            {
+                sizeDeltaValue += delta;
+                anchored += delta * pivotValue;
+            });
         }
     }
 
@@ -177,7 +179,13 @@ public sealed class RectTransform : Transform
     {
         var reference = Reference();
         var local = localPosition;
-        if (!synced || local != syncedLocal)
+        if (!synced && local == Vector3.Zero)
+        {
+            // A fresh rectangle starts at its anchor reference point.
+            anchored = Vector2.Zero;
+            Apply(reference);
+        }
+        else if (!synced || local != syncedLocal)
         {
             anchored = new Vector2(local.X, local.Y) - reference;
             synced = true;

@@ -99,6 +99,19 @@ public class Text : Graphic
             richText = supportRichText,
         };
 
+    /// <summary>
+    /// A screen point (window pixels, y down) in the layout's coordinates: x right from the rectangle's left edge,
+    /// y down from its top edge, as the generator's lines, characters and range rectangles use them.
+    /// </summary>
+    public bool ScreenPointToLayoutPoint(Vector2 screenPoint, out Vector2 layoutPoint)
+    {
+        layoutPoint = Vector2.Zero;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(rectTransform, screenPoint, null, out var local)) return false;
+        var r = rectTransform.rect;
+        layoutPoint = new Vector2(local.X - r.xMin, r.yMax - local.Y);
+        return true;
+    }
+
     /// <summary>Marks the layout for rebuilding at its next use.</summary>
     public void SetAllDirty() => builtKey = null;
 
@@ -156,8 +169,8 @@ public class Text : Graphic
             var src = q.atlasRect;
             if (remap && characters!.TryGetValue(q.characterIndex, out var ch))
             {
-                int cp = char.ConvertToUtf32(textValue, q.characterIndex);
-                var g = atlas.Get(font.Resolve(cp, bold));
+                if (System.Text.Rune.DecodeFromUtf16(textValue.AsSpan(q.characterIndex), out var rune, out _) != System.Buffers.OperationStatus.Done) continue;
+                var g = atlas.Get(font.Resolve(rune.Value, bold));
                 if (g.isEmpty) continue;
                 float baseline = result.lines[ch.line].baseline;
                 p = new System.Drawing.RectangleF(ch.x + g.offsetX * k, baseline + g.offsetY * k, g.width * k, g.height * k);

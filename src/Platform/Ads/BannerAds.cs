@@ -104,14 +104,15 @@ public sealed class BannerAds
         var slot = Get(placement);
         if (!slot.Visible) return;
         SetVisible(placement, slot, false);
-        Raise(CloseButtonTapped, placement);
+        RaiseUnlessDestroyed(CloseButtonTapped, placement, slot);
     }
 
     /// <summary>Scripts the network's own closed callback, which some networks send in place of the close-button one.</summary>
     public void SimulateClosed(string placement)
     {
-        SetVisible(placement, Get(placement), false);
-        Raise(Closed, placement);
+        var slot = Get(placement);
+        SetVisible(placement, slot, false);
+        RaiseUnlessDestroyed(Closed, placement, slot);
     }
 
     void Show(string placement, Slot slot)
@@ -167,6 +168,17 @@ public sealed class BannerAds
     void Raise(Action<string>? callback, string placement)
     {
         if (callback != null) owner.Queue.Soon(() => callback(placement));
+    }
+
+    // A close reported after the game destroyed (or reloaded) that banner would mark a close the player never made.
+    void RaiseUnlessDestroyed(Action<string>? callback, string placement, Slot slot)
+    {
+        if (callback == null) return;
+        int load = slot.LoadCount;
+        owner.Queue.Soon(() =>
+        {
+            if (load == slot.LoadCount) callback(placement);
+        });
     }
 
     Slot Get(string placement)

@@ -9,10 +9,15 @@ public class CanvasLayoutTests
     [InlineData(540, 960, 0.5f, 1080f, 1920f)]
     // Landscape: the reference height fits the window, the canvas widens.
     [InlineData(1280, 720, 0.375f, 3413.333f, 1920f)]
-    public void ScalerFitsTheWholeReferenceInTheWindow(int w, int h, float scale, float canvasW, float canvasH)
+    // A landscape reference in a landscape window fits exactly.
+    [InlineData(1280, 720, 0.6667f, 1920f, 1080f, 1920, 1080)]
+    // A phone taller than the reference keeps the reference width.
+    [InlineData(1080, 2400, 1f, 1080f, 2400f)]
+    public void ScalerFitsTheWholeReferenceInTheWindow(int w, int h, float scale, float canvasW, float canvasH, int refW = 1080, int refH = 1920)
     {
         using var host = new HeadlessHost(screenWidth: w, screenHeight: h);
         var canvas = UiFactory.CreateCanvas("Canvas");
+        canvas.GetComponent<CanvasScaler>()!.referenceResolution = new Vector2(refW, refH);
 
         Assert.Equal(scale, canvas.scaleFactor, 4);
         var r = canvas.rectTransform.rect;
@@ -115,6 +120,60 @@ public class CanvasLayoutTests
         Assert.Equal(new Vector2(100, -50), local);
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(99, 99)));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(101, 50)));
+    }
+
+    [Fact]
+    public void NewRectangleStartsAtItsAnchorsWhateverTheParentPivot()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var parent = UiFactory.Image(canvas.transform, "Parent", Color.white, new Vector2(400, 200));
+        parent.rectTransform.pivot = Vector2.Zero;
+        var child = new GameObject("Child", parent.transform).AddComponent<RectTransform>();
+
+        Assert.Equal(Vector2.Zero, child.anchoredPosition);
+        Assert.Equal(new Vector3(200, 100, 0), child.localPosition);
+    }
+
+    [Theory]
+    // Two 200-wide cells with a gap of 20 fit a width of 500; the third starts the second row.
+    [InlineData(GridLayoutGroup.Constraint.Flexible, 0, 1)]
+    // One row: the cells run on to the right.
+    [InlineData(GridLayoutGroup.Constraint.FixedRowCount, 2, 0)]
+    public void GridPlacesCellsLeftToRightThenDown(GridLayoutGroup.Constraint constraint, int thirdColumn, int thirdRow)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var content = UiFactory.Rect(canvas.transform, "Content");
+        content.sizeDelta = new Vector2(500, 400);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(200, 100);
+        grid.spacing = new Vector2(20, 10);
+        grid.constraint = constraint;
+        grid.constraintCount = 1;
+        var cells = Enumerable.Range(0, 5).Select(i => UiFactory.Rect(content, "Cell" + i)).ToArray();
+
+        grid.SetLayout();
+
+        Assert.Equal(new Vector2(100, -50), cells[0].anchoredPosition);
+        Assert.Equal(new Vector2(thirdColumn * 220 + 100, -(thirdRow * 110 + 50)), cells[2].anchoredPosition);
+        Assert.Equal(new Vector2(200, 100), cells[2].rect.size);
+    }
+
+    [Fact]
+    public void ChildrenFollowAParentResizedThroughItsOffsets()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var panel = UiFactory.Rect(canvas.transform, "Panel");
+        UiFactory.Stretch(panel);
+        var corner = UiFactory.Rect(panel, "Corner");
+        UiFactory.Place(corner, new Vector2(1, 1), Vector2.Zero, new Vector2(10, 10));
+
+        panel.offsetMax = new Vector2(-100, -200);
+
+        // World space is window pixels at scale 0.5: the top-right corner moved in by 50 and 100.
+        Assert.Equal(new Vector3(540 - 50, 960 - 100, 0), corner.position);
     }
 
     static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));

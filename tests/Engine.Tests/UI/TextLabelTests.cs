@@ -105,6 +105,22 @@ public class TextLabelTests : UiFixture
         Assert.True(label.preferredHeight > 30);
     }
 
+    [Fact]
+    public void ScreenPointsMapToLayoutCoordinatesForLinkHits()
+    {
+        var label = Label("Visit our site today", new Vector2(800, 100));
+        label.alignment = TextAnchor.UpperLeft;
+        var gen = label.cachedTextGenerator.result!;
+        var word = gen.GetRangeRects(6, 9).Single();
+        var screen = host.ScreenRect(label.gameObject);
+        // The middle of "our" in window pixels (layout units are canvas units, scale 0.5).
+        var p = new Vector2(screen.x + (word.X + word.Width / 2) * 0.5f, screen.y + (word.Y + word.Height / 2) * 0.5f);
+
+        Assert.True(label.ScreenPointToLayoutPoint(p, out var layout));
+        Assert.True(word.Contains(layout.X, layout.Y));
+        Assert.False(gen.GetRangeRects(0, 5).Single().Contains(layout.X, layout.Y));
+    }
+
     /// <summary>Searches sizes one by one from the maximum, as a game label might.</summary>
     sealed class SizeStepLabel : TextLabel
     {

@@ -109,7 +109,8 @@ public static class MyAniUtility
     static void Bump(Transform obj, Action? action)
     {
         // A burst of bumps must share the rest scale of the first, or the target would stay enlarged.
-        if (!bumpRuns.TryGetValue(obj, out var run) || (run.running > 0 && !run.AnyActive()))
+        foreach (var key in bumpRuns.Keys.Where(k => !k).ToList()) bumpRuns.Remove(key);
+        if (!bumpRuns.TryGetValue(obj, out var run) || !run.AnyActive())
         {
             run = new BumpRun { rest = obj.localScale };
             bumpRuns[obj] = run;
@@ -236,6 +237,8 @@ public static class MyAniUtility
 
     static ShowHideRun Begin(object target, Action restore)
     {
+        // A target destroyed mid-animation never completes; forget it so it is not held for good.
+        foreach (var key in showHideRuns.Keys.Where(k => k is EngineObject o && !o).ToList()) showHideRuns.Remove(key);
         var run = new ShowHideRun { restore = restore };
         showHideRuns[target] = run;
         return run;

@@ -1,0 +1,117 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The desktop window and its frame loop: a resizable window titled "Blockvale" with 4x anti-aliasing at
+/// 60 frames a second. Each frame: window size into <see cref="Screen"/>, focus changes, mouse and keys into
+/// the engine's input queue, then <see cref="Runtime.RunFrame"/> with the measured frame time, whose draw
+/// step renders the 3D scene and then the UI. On close, every native handle is unloaded once by its owner,
+/// on this thread, before the window closes.
+/// </summary>
+public sealed class GameWindow
+{
+    // Longest frame time handed to the engine, so a stall does not turn into a jump.
+    const double MaxFrameSeconds = 0.1;
+
+    readonly DesktopOptions options;
+    readonly InputPoller input = new();
+
+    public GameWindow(DesktopOptions options) => this.options = options;
+
+    /// <summary>Draws the UI over the 3D view each frame; wired by the executable.</summary>
+    public Action<Runtime>? DrawUi { get; set; }
+
+    /// <summary>Textures uploaded for the scene; the UI drawer may share it.</summary>
+    public TextureCache? Textures { get; private set; }
+
+    /// <summary>
+    /// Opens the window, creates a fresh engine, builds <paramref name="startScene"/> and runs until the window
+    /// is closed, the game quits, or the screenshot frames are done. Returns the process exit code.
+    /// </summary>
+    public int Run(string startScene, Action<Runtime>? beforeStart = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Blockvale");
+        Raylib.SetWindowMinSize(200, 200);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+
+        var textures = new TextureCache();
+        Textures = textures;
+        var scene = new SceneRenderer(textures);
+        var audio = new RaylibAudioOutput();
+        var previousOutput = AudioOutput.Current;
+        AudioOutput.Current = audio;
+        int exitCode = 0;
+        try
+        {
+            UpdateScreen();
+            var runtime = new Runtime();
+            runtime.Draw = () =>
+            {
+                scene.Draw(runtime);
+                DrawUi?.Invoke(runtime);
+            };
+            beforeStart?.Invoke(runtime);
+            runtime.Scenes.Switch(startScene);
+            exitCode = Loop(runtime, audio);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            exitCode = 1;
+        }
+        finally
+        {
+            AudioOutput.Current = previousOutput;
+            audio.Dispose();
+            scene.Dispose();
+            textures.Dispose();
+            Textures = null;
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    int Loop(Runtime runtime, RaylibAudioOutput audio)
+    {
+        bool? lastFocus = null;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        {
+            double dt = frame == 0 ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);
+            UpdateScreen();
+            bool focused = Raylib.IsWindowFocused();
+            // Only changes are reported: a window that never had focus (a virtual display) is not "lost".
+            if (lastFocus is { } was && was != focused) runtime.SetFocus(focused);
+            lastFocus = focused;
+            input.Poll(runtime.Input);
+
+            Raylib.BeginDrawing();
+            runtime.RunFrame(dt);
+            audio.Update();
+            frame++;
+            if (input.ScreenshotRequested) SaveScreenshot(Screenshot.NextPathInDataFolder());
+            bool done = options.Frames > 0 && frame >= options.Frames;
+            if (done && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+            if (done) break;
+        }
+        return 0;
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        Screenshot.Save(path);
+        Debug.Log($"Screenshot saved: {path}");
+    }
+
+    static void UpdateScreen()
+    {
+        Screen.width = Raylib.GetScreenWidth();
+        Screen.height = Raylib.GetScreenHeight();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>
+/// Colour and alpha tweens of materials. The target is the material, or <c>owner</c> when given (the renderer or
+/// component holding it), so the tween ends silently when the owner is destroyed and <see cref="Tween.Kill"/> finds it by the owner.
+/// </summary>
+public static class MaterialTweenExtensions
+{
+    /// <summary>Tweens the material's colour, alpha included.</summary>
+    public static Tweener TweenColor(this Material material, Color to, float duration, EngineObject? owner = null) =>
+        Tween.To((object?)owner ?? material, () => material.color, c => material.color = c, to, duration);
+
+    /// <summary>Tweens the alpha of the material's colour.</summary>
+    public static Tweener TweenFade(this Material material, float alpha, float duration, EngineObject? owner = null) =>
+        Tween.To((object?)owner ?? material, () => material.color.a, a => material.color = material.color.WithAlpha(a), alpha, duration);
+}
