@@ -24,8 +24,8 @@ public sealed class AdMediation
     /// <summary>The service the game talks to; made afresh for every new engine; tests put their own here.</summary>
     public static AdMediation Current { get; set; } = CreateDefault();
 
-    /// <summary>A service with the settings of the environment and on-screen overlays.</summary>
-    public static AdMediation CreateDefault() => new(AdSettings.FromEnvironment(), new UiAdPresenter());
+    /// <summary>A service with the settings of the environment, showing its banners and full-screen ads on screen.</summary>
+    public static AdMediation CreateDefault() => new(AdSettings.FromEnvironment(), new SimBannerPresenter(new UiAdPresenter()));
 
     public AdMediation(AdSettings? settings = null, IAdPresenter? presenter = null)
     {

@@ -2,10 +2,12 @@ using Engine;
 
 namespace Platform.Ads;
 
-/// <summary>Shows the simulated ads as overlays made of engine UI objects, above everything the game draws.</summary>
+/// <summary>
+/// Shows the simulated full-screen ads as overlays made of engine UI objects, above everything the game
+/// draws. Banners are <see cref="SimBannerPresenter"/>'s, which hands full-screen ads on to this one.
+/// </summary>
 public sealed class UiAdPresenter : IAdPresenter
 {
-    readonly Dictionary<string, BannerStrip> banners = new(StringComparer.Ordinal);
     FullScreenAdView? view;
 
     public void Open(AdShow show)
@@ -23,16 +25,11 @@ public sealed class UiAdPresenter : IAdPresenter
         }
     }
 
-    public void ShowBanner(string placement, AdRect rect, BannerAds owner)
+    public void ShowBanner(string placement, AdRect rect, BannerAds banners)
     {
-        if (!banners.TryGetValue(placement, out var strip) || strip == null)
-            banners[placement] = strip = BannerStrip.Create(placement, owner);
-        strip.Place(rect);
-        strip.gameObject.SetActive(true);
     }
 
     public void HideBanner(string placement)
     {
-        if (banners.TryGetValue(placement, out var strip) && strip != null) strip.gameObject.SetActive(false);
     }
 }

@@ -7,7 +7,7 @@ public class AdOverlayTests : MediationTestBase
 {
     public AdOverlayTests()
     {
-        Sdk.Presenter = new UiAdPresenter();
+        Sdk.Presenter = new SimBannerPresenter(new UiAdPresenter());
         Sdk.Settings.ShowTakesFocus = false;
     }
 
@@ -63,7 +63,7 @@ public class AdOverlayTests : MediationTestBase
         Host.StepSeconds(1.1);
         Sdk.Banner.ShowAt("hom", 0, 825, 540, 135);
         Host.Step();
-        var strip = Host.FindComponent<BannerStrip>()!;
+        var strip = Host.FindComponent<SimBannerStrip>()!;
         var r = Host.ScreenRect(strip.Body!.gameObject);
         Assert.Equal(0f, r.x, 1);
         Assert.Equal(825f, r.y, 1);
@@ -75,6 +75,6 @@ public class AdOverlayTests : MediationTestBase
         Host.Click(strip.CloseButton!.gameObject);
         Host.Step(2);
         Assert.Equal(["click hom", "close hom"], taps);
-        Assert.False(strip.gameObject.activeSelf);
+        Assert.False(Sdk.Banner.IsVisible("hom"));
     }
 }
