@@ -13,8 +13,6 @@ catch (ArgumentException e)
     return 2;
 }
 
-DemoScene.Register();
 GameScenes.RegisterAll();
 var window = new GameWindow(options);
-// The start-up scene opens the game scene; until it is registered the game scene opens directly.
-return window.Run(SceneManager.IsRegistered(Game.ResetSceneName) ? Game.ResetSceneName : "Home");
+return window.Run(StartupScene.Name);
