@@ -24,6 +24,10 @@ public static class DemoScene
         lightGo.AddComponent<Light>().color = new Color(1f, 0.96f, 0.9f);
         lightGo.transform.rotation = Rotation.Euler(55f, -35f, 0f);
         RenderSettings.ambientLight = new Color(0.5f, 0.54f, 0.62f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = cam.backgroundColor;
+        RenderSettings.fogStartDistance = 16f;
+        RenderSettings.fogEndDistance = 30f;
 
         var root = new GameObject("GroundRoot");
         var light = Color.FromHex("#EDE6DA");
@@ -58,6 +62,12 @@ public static class DemoScene
         ball.transform.position = new Vector3(3f, 1f, 4f);
         ball.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
         ball.GetComponent<MeshRenderer>()!.material.color = Color.FromHex("#FFD54F");
+
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = Synth.MusicLoop();
+        music.loop = true;
+        music.volume = 0.35f;
+        music.playOnAwake = true;
 
         BuildUi(box);
     }

@@ -34,7 +34,7 @@ public sealed class GameWindow
         Raylib.InitWindow(options.Width, options.Height, "Blockvale");
         Raylib.SetWindowMinSize(200, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        ApplyFrameRate(0);
 
         var textures = new TextureCache();
         Textures = textures;
@@ -79,10 +79,12 @@ public sealed class GameWindow
     {
         bool? lastFocus = null;
         int frame = 0;
+        int fps = ApplyFrameRate(0);
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
             double dt = frame == 0 ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);
             UpdateScreen();
+            fps = ApplyFrameRate(fps);
             bool focused = Raylib.IsWindowFocused();
             // Only changes are reported: a window that never had focus (a virtual display) is not "lost".
             if (lastFocus is { } was && was != focused) runtime.SetFocus(focused);
@@ -100,6 +102,14 @@ public sealed class GameWindow
             if (done) break;
         }
         return 0;
+    }
+
+    // The game may change its target frame rate at any time; 0 or less means the default 60.
+    static int ApplyFrameRate(int current)
+    {
+        int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+        if (wanted != current) Raylib.SetTargetFPS(wanted);
+        return wanted;
     }
 
     static void SaveScreenshot(string path)
