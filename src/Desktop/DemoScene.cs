@@ -63,6 +63,12 @@ public static class DemoScene
         ball.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
         ball.GetComponent<MeshRenderer>()!.material.color = Color.FromHex("#FFD54F");
 
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = Synth.MusicLoop();
+        music.loop = true;
+        music.volume = 0.35f;
+        music.playOnAwake = true;
+
         BuildUi(box);
     }
 
