@@ -13,5 +13,7 @@ catch (ArgumentException e)
 }
 
 DemoScene.Register();
+GameScenes.RegisterAll();
 var window = new GameWindow(options);
-return window.Run(DemoScene.Name);
+// Until the start-up scene exists, BLOCKVALE_AUTOPLAY=1 opens the game scene and plays the saved level.
+return window.Run(HomeScene.AutoPlay ? "Home" : DemoScene.Name);

@@ -1,0 +1,282 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Platform;
+using TQ_Utility;
+
+public partial class Game
+{
+    static readonly Color ProgressDone = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    /// <summary>Chooses the level text and splits it into lines.</summary>
+    public void ReadLevelsData()
+    {
+        SettingLevelConfigString();
+        Levels = LevelConfigString.Split('\n');
+        maxLevelCount = Levels.Length - 1;
+        if (maxLevelText != null) maxLevelText.text = maxLevelCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    void SettingLevelConfigString()
+    {
+        if (!DataFiles.Exists(configCachedPathURL))
+        {
+            LevelConfigString = LocalLevelDataText;
+            return;
+        }
+        // The cached text is read in the background; until it arrives the built-in text stays the source.
+        if (string.IsNullOrEmpty(LevelConfigString)) LevelConfigString = LocalLevelDataText;
+        StartCoroutine(LoadLocalTxt(LevelConfigString));
+        isNewLevelConfig = hasDownloadLevelConfig;
+    }
+
+    /// <summary>Builds level <paramref name="level"/> (1-based) and dresses the screen around it.</summary>
+    public void LoadLevel(int level)
+    {
+        HideSelfPromotion();
+        if (!isNewLevelConfig) ReadLevelsData();
+        if (BGAudioSource != null)
+        {
+            BGAudioSource.Stop();
+            BGAudioSource.Play();
+        }
+        var board = GroundRoot?.parent?.gameObject;
+        board?.SetActive(false);
+
+        int n = level;
+        if (level > maxLevelCount) n = Rng.Range(10, maxLevelCount);
+        CurrentloadLevelCount = n;
+
+        BlackScreen?.SetActive(true);
+        GroundIDs = n >= 1 && n <= Levels.Length ? Levels[n - 1].Split(',') : [];
+        for (int i = 0; i < GroundIDs.Length && i < Grounds.Length; i++)
+            ApplyCellCode(n, i, GroundIDs[i], i == GroundIDs.Length - 1);
+
+        board?.SetActive(true);
+        ShowGrounds = GroundRoot == null
+            ? []
+            : GroundRoot.gameObject.GetComponentsInChildren<CubeSet>(false);
+
+        if (LevelCount != null) LevelCount.text = TermLocalization.Current.GetTranslation("Level") + " " + level.ToString(CultureInfo.InvariantCulture);
+        if (StarCount != null) StarCount.text = starCount.ToString(CultureInfo.InvariantCulture);
+        ShowRandomOutGround();
+
+        if (UIShowLevelCount is 1 or 2)
+        {
+            TipsUI?.SetActive(true);
+            LeftRightTips?.SetActive(true);
+            UpDownTips?.SetActive(false);
+        }
+
+        bool reward = specialLevelIsReward == 1;
+        RewardObjInNormalLevel?.SetActive(reward);
+        RewardObjInSepecialLevel?.SetActive(reward);
+        ChallengeObjInNormalLevel?.SetActive(!reward);
+        ChallengeObjInSpecialLevel?.SetActive(!reward);
+        if (!reward)
+        {
+            timeLimit = 20;
+            if (playerControl != null) playerControl.isFirstTurn = true;
+            ChallengeLevelTimeObj?.SetActive(true);
+            if (TimeCountText != null) TimeCountText.text = "20";
+        }
+
+        if (level % 6 != 0)
+        {
+            isSpecialLevel = false;
+            NormalLevelRootObj?.SetActive(true);
+            SpecialLevelRootObj?.SetActive(false);
+            for (int i = 0; i < ProgressImages.Length; i++)
+                ProgressImages[i].color = i < level % 6 ? ProgressDone : Color.white;
+        }
+        else
+        {
+            isSpecialLevel = true;
+            NormalLevelRootObj?.SetActive(false);
+            SpecialLevelRootObj?.SetActive(true);
+        }
+
+        TrySettingSepecialLevel();
+
+        if (GameData.isRecordPackage)
+        {
+            ApplyRecordingEdition();
+        }
+        else
+        {
+            if (UIShowLevelCount > 3) StartCoroutine("ChechIfShouldShowSkipBtn");
+            TryShowHomeBtns();
+            ApplyEntryState(hasSkin, SkinBtn, SkinTipsUI);
+            ApplyEntryState(hasIQ, IQBtn, IQTipsUI);
+        }
+
+        ShowHomeBanner();
+        VorelSDK.MyEvents.LogLevelStartEvent(level.ToString(CultureInfo.InvariantCulture));
+        CheckNetwork();
+    }
+
+    void ApplyCellCode(int line, int i, string token, bool isLast)
+    {
+        int code;
+        if (isLast)
+        {
+            if (!int.TryParse(token.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out code))
+            {
+                MyDebug.Log($"Level {line}: cell {i} has the malformed code '{token.Trim()}'");
+                return;
+            }
+        }
+        else
+        {
+            code = token switch { "0" => 0, "1" => 1, "2" => 2, "3" => 3, _ => -1 };
+            if (code < 0)
+            {
+                MyDebug.Log($"Level {line}: cell {i} has the malformed code '{token}'");
+                return;
+            }
+        }
+
+        var cube = Grounds[i];
+        switch (code)
+        {
+            case 0:
+                cube.gameObject.SetActive(false);
+                break;
+            case 1:
+                cube.gameObject.SetActive(true);
+                break;
+            case 2:
+                cube.gameObject.SetActive(true);
+                var p = cube.transform.position;
+                playerControl?.SettingPlayerPosAndState(p.X, p.Y + 1.5f, p.Z);
+                break;
+            case 3:
+                cube.gameObject.SetActive(false);
+                if (passLevelTriggerObj != null)
+                {
+                    passLevelTriggerObj.position = cube.transform.position;
+                    passLevelTriggerObj.gameObject.SetActive(true);
+                }
+                break;
+            default:
+                MyDebug.Log($"Level {line}: cell {i} has the code {code}, outside 0 to 3");
+                break;
+        }
+    }
+
+    // The screen-recording edition shows the board alone.
+    void ApplyRecordingEdition()
+    {
+        hasSkin = 1;
+        hasIQ = 1;
+        SkinBtn?.SetActive(false);
+        IQBtn?.SetActive(false);
+        StarCount?.transform.parent?.gameObject.SetActive(false);
+        LevelCount?.gameObject.SetActive(false);
+        NormalLevelRootObj?.SetActive(false);
+        SpecialLevelRootObj?.SetActive(false);
+        HideSettingAndHomeButtonsForRecording();
+    }
+
+    // 0 hides the entry; 1 shows it with its tip and holds input; anything else shows it without the tip.
+    static void ApplyEntryState(int state, GameObject? button, GameObject? tip)
+    {
+        switch (state)
+        {
+            case 0:
+                button?.SetActive(false);
+                tip?.SetActive(false);
+                break;
+            case 1:
+                tip?.SetActive(true);
+                MyData.CanTouch = false;
+                button?.SetActive(true);
+                break;
+            default:
+                tip?.SetActive(false);
+                button?.SetActive(true);
+                break;
+        }
+    }
+
+    /// <summary>Shows exactly one decoration set, chosen at random.</summary>
+    public void ShowRandomOutGround()
+    {
+        if (OutGrounds.Length == 0) return;
+        int k = Rng.Range(0, OutGrounds.Length);
+        for (int i = 0; i < OutGrounds.Length; i++) OutGrounds[i].SetActive(i == k);
+    }
+
+    /// <summary>On a reward level, puts a star above every shown cube but the box's; otherwise clears the stars.</summary>
+    public void TrySettingSepecialLevel()
+    {
+        if (StarsRoot == null) return;
+        if (isSpecialLevel && specialLevelIsReward == 1)
+        {
+            if (StarObjInLevel == null) return;
+            foreach (var c in ShowGrounds)
+            {
+                if (c.HasPlayerUp()) continue;
+                var star = Instantiate(StarObjInLevel, StarsRoot);
+                star.transform.position = c.transform.position + new Vector3(0, 1, 0);
+                star.SetActive(true);
+            }
+            return;
+        }
+        foreach (Transform child in StarsRoot) Destroy(child.gameObject);
+    }
+
+    /// <summary>Turns every ground cube over, shown or hidden.</summary>
+    public void FlipingGrounds()
+    {
+        foreach (var c in Grounds) c.FlipGround();
+    }
+
+    /// <summary>Starts downloading the level text to the cache file.</summary>
+    public void DownloadLevelConfigTxt()
+    {
+        var folder = Application.persistentDataPath + "/Config/";
+        if (!DataFiles.Exists(folder)) DataFiles.CreateDirectory(folder);
+        StartCoroutine(DownloadTxt(LevelConfigURL));
+    }
+
+    public IEnumerator DownloadTxt(string url)
+    {
+        using var request = WebRequest.Get(url);
+        yield return request.SendWebRequest();
+        if (request.result is WebResult.ConnectionError or WebResult.ProtocolError) yield break;
+        DataFiles.WriteAllText(configCachedPathURL, request.text ?? "");
+        hasDownloadLevelConfig = true;
+    }
+
+    public IEnumerator LoadLocalTxt(string str)
+    {
+        using var request = WebRequest.Get("file:///" + configCachedPathURL);
+        yield return request.SendWebRequest();
+        if (request.result is WebResult.ConnectionError or WebResult.ProtocolError) yield break;
+        str = request.text ?? "";
+    }
+
+    /// <summary>Edit-time writer: inserts the board being edited as line <paramref name="level"/> of the level file.</summary>
+    public void SaveLevelData(int level)
+    {
+        var old = File.Exists(fileName) ? File.ReadAllLines(fileName) : [];
+        var lines = new List<string>(old.Length + 1);
+        var line = string.Join(",", GroundIDs);
+        if (level <= maxLevelCount)
+        {
+            int at = Math.Clamp(level - 1, 0, old.Length);
+            lines.AddRange(old.Take(at));
+            lines.Add(line);
+            lines.AddRange(old.Skip(at));
+        }
+        else
+        {
+            lines.AddRange(old);
+            lines.Add(line);
+        }
+        File.WriteAllText(fileName, string.Concat(lines.Select(l => l + "\n")));
+        ReadLevelsData();
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine;
+using TQ_Utility;
+
+/// <summary>
+/// Builds the game scene "Home": camera and light, the 6 x 9 board of ground cubes, the goal, the box with its
+/// nine skins, the decorations, the stars, the screen labels and the game controller.
+/// </summary>
+public static partial class HomeScene
+{
+    public const int Columns = 6;
+    public const int Rows = 9;
+
+    /// <summary>Set when the scene should start the saved level at once with input open (until the home screen's play button exists).</summary>
+    public static bool AutoPlay => Environment.GetEnvironmentVariable("BLOCKVALE_AUTOPLAY") == "1";
+
+    /// <summary>Where the level text is read from.</summary>
+    public static string LevelTextPath => Path.Combine(Application.assetsPath, "Resources", "LevelData.txt");
+
+    public static void Build()
+    {
+        new GameObject("MyPoolUtility").AddComponent<MyPoolUtility>();
+        new GameObject("MySoundUtility").AddComponent<MySoundUtility>();
+
+        BuildCameraAndLight();
+        var board = BuildBoard(out var groundRoot, out var grounds, out var goal);
+        var outGroundRoot = BuildOutGrounds(out var outGrounds);
+        var starsRoot = new GameObject("StarsRoot").transform;
+        var starTemplate = BuildStarTemplate();
+
+        // The box comes before the controller, so the controller's creation has the last word on the input gate.
+        var player = BuildPlayer(goal, outGroundRoot);
+
+        var gameObject = new GameObject("Game");
+        var music = gameObject.AddComponent<AudioSource>();
+        music.loop = true;
+        music.clip = Synth.MusicLoop();
+        var game = gameObject.AddComponent<Game>();
+        game.LocalLevelDataText = File.Exists(LevelTextPath) ? File.ReadAllText(LevelTextPath) : "";
+        game.Grounds = grounds;
+        game.GroundRoot = groundRoot;
+        game.OutGrounds = outGrounds;
+        game.passLevelTriggerObj = goal.transform;
+        game.playerControl = player;
+        game.player = player.gameObject;
+        game.StarObjInLevel = starTemplate;
+        game.StarsRoot = starsRoot;
+        game.mainCamera = Camera.main;
+        BuildUi(game);
+        player.game = game;
+        _ = board;
+
+        if (AutoPlay) Runtime.Current.Post(() => StartPlaying(game));
+    }
+
+    /// <summary>Starts the saved level with input open, as the home screen's play button does.</summary>
+    public static void StartPlaying(Game game)
+    {
+        game.LoadLevel(game.UIShowLevelCount);
+        GameData.startLevel = true;
+        MyData.CanTouch = true;
+    }
+
+    static void BuildCameraAndLight()
+    {
+        var cam = new GameObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.fieldOfView = 36f;
+        camera.backgroundColor = new Color(0.62f, 0.8f, 0.95f);
+        camera.farClipPlane = 200f;
+        // Far back with a narrow view, so the 6 x 9 board fills a portrait window with little distortion.
+        cam.transform.position = new Vector3(2.5f, 21f, -5.5f);
+        cam.transform.LookAt(new Vector3(2.5f, 0f, 4.3f));
+        cam.AddComponent<AudioListener>();
+
+        var sun = new GameObject("Directional Light");
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.97f, 0.9f);
+        light.intensity = 1.05f;
+        sun.transform.rotation = Rotation.Euler(55f, -35f, 0f);
+        RenderSettings.ambientLight = new Color(0.5f, 0.53f, 0.6f);
+        RenderSettings.fog = false;
+    }
+
+    /// <summary>World position of ground cube <paramref name="i"/>: column i mod 6, row i div 6 from the far edge.</summary>
+    public static Vector3 CellPosition(int i) => new(i % Columns, 0f, Rows - 1 - i / Columns);
+
+    static GameObject BuildBoard(out Transform groundRoot, out CubeSet[] grounds, out GameObject goal)
+    {
+        var board = new GameObject("Board");
+        groundRoot = new GameObject("GroundRoot", board.transform).transform;
+        var groundLayer = LayerMask.NameToLayer("Ground");
+        var defaultTex = SceneTextures.Ground();
+        var passedTex = SceneTextures.GroundPassed();
+        grounds = new CubeSet[Columns * Rows];
+        for (int i = 0; i < grounds.Length; i++)
+        {
+            var cube = Primitives.CreateCube("Ground" + i, groundRoot);
+            cube.layer = groundLayer;
+            cube.transform.position = CellPosition(i);
+            cube.AddComponent<BoxCollider>();
+            // Inset touch volume reaching a little above the top: the box on the cube always touches it, a neighbour never.
+            var touch = cube.AddComponent<BoxCollider>();
+            touch.isTrigger = true;
+            touch.size = new Vector3(0.8f, 0.9f, 0.8f);
+            touch.center = new Vector3(0f, 0.25f, 0f);
+            cube.GetComponent<MeshRenderer>()!.material.mainTexture = defaultTex;
+            var set = cube.AddComponent<CubeSet>();
+            set.DefaultTex = defaultTex;
+            set.passlevelTex = passedTex;
+            grounds[i] = set;
+        }
+
+        goal = Primitives.CreateCube("PassLevel");
+        goal.layer = groundLayer;
+        goal.AddComponent<BoxCollider>();
+        var goalTrigger = goal.AddComponent<BoxCollider>();
+        goalTrigger.isTrigger = true;
+        goalTrigger.size = new Vector3(0.6f, 0.9f, 0.6f);
+        goalTrigger.center = new Vector3(0f, 0.25f, 0f);
+        goal.GetComponent<MeshRenderer>()!.material.mainTexture = SceneTextures.Ground();
+        goal.AddComponent<PassLevelTrigger>();
+        var hole = Primitives.CreateQuad("Hole", goal.transform);
+        hole.transform.localPosition = new Vector3(0f, 0.502f, 0f);
+        hole.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+        hole.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
+        var holeMaterial = hole.GetComponent<MeshRenderer>()!.material;
+        holeMaterial.mainTexture = SceneTextures.Goal();
+        holeMaterial.color = new Color(0.16f, 0.17f, 0.24f);
+        goal.SetActive(false);
+        return board;
+    }
+
+    static GameObject BuildStarTemplate()
+    {
+        var star = GameObject.CreateTemplate("Star");
+        var body = Primitives.CreateCube("Body", star.transform);
+        body.transform.localScale = new Vector3(0.34f, 0.34f, 0.34f);
+        body.transform.localRotation = Rotation.Euler(35f, 45f, 0f);
+        body.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 0.85f, 0.15f);
+        var trigger = star.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(0.4f, 0.4f, 0.4f);
+        star.AddComponent<Star>().touchStarClip = Synth.Star();
+        return star;
+    }
+}
