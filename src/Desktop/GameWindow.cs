@@ -20,9 +20,6 @@ public sealed class GameWindow
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
-    /// <summary>Draws the UI over the 3D view each frame; wired by the executable.</summary>
-    public Action<Runtime>? DrawUi { get; set; }
-
     /// <summary>Textures uploaded for the scene; the UI drawer may share it.</summary>
     public TextureCache? Textures { get; private set; }
 
@@ -37,11 +34,12 @@ public sealed class GameWindow
         Raylib.InitWindow(options.Width, options.Height, "Blockvale");
         Raylib.SetWindowMinSize(200, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        ApplyFrameRate(0);
 
         var textures = new TextureCache();
         Textures = textures;
         var scene = new SceneRenderer(textures);
+        var ui = new UiRenderer();
         var audio = new RaylibAudioOutput();
         var previousOutput = AudioOutput.Current;
         AudioOutput.Current = audio;
@@ -53,7 +51,7 @@ public sealed class GameWindow
             runtime.Draw = () =>
             {
                 scene.Draw(runtime);
-                DrawUi?.Invoke(runtime);
+                ui.Draw(runtime);
             };
             beforeStart?.Invoke(runtime);
             runtime.Scenes.Switch(startScene);
@@ -68,6 +66,7 @@ public sealed class GameWindow
         {
             AudioOutput.Current = previousOutput;
             audio.Dispose();
+            ui.Dispose();
             scene.Dispose();
             textures.Dispose();
             Textures = null;
@@ -80,10 +79,12 @@ public sealed class GameWindow
     {
         bool? lastFocus = null;
         int frame = 0;
+        int fps = ApplyFrameRate(0);
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
             double dt = frame == 0 ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);
             UpdateScreen();
+            fps = ApplyFrameRate(fps);
             bool focused = Raylib.IsWindowFocused();
             // Only changes are reported: a window that never had focus (a virtual display) is not "lost".
             if (lastFocus is { } was && was != focused) runtime.SetFocus(focused);
@@ -101,6 +102,14 @@ public sealed class GameWindow
             if (done) break;
         }
         return 0;
+    }
+
+    // The game may change its target frame rate at any time; 0 or less means the default 60.
+    static int ApplyFrameRate(int current)
+    {
+        int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+        if (wanted != current) Raylib.SetTargetFPS(wanted);
+        return wanted;
     }
 
     static void SaveScreenshot(string path)

@@ -101,7 +101,7 @@ public partial class Game
 
         if (GameData.isRecordPackage)
         {
-            HideForRecording();
+            ApplyRecordingEdition();
         }
         else
         {
@@ -163,6 +163,20 @@ public partial class Game
                 MyDebug.Log($"Level {line}: cell {i} has the code {code}, outside 0 to 3");
                 break;
         }
+    }
+
+    // The screen-recording edition shows the board alone.
+    void ApplyRecordingEdition()
+    {
+        hasSkin = 1;
+        hasIQ = 1;
+        SkinBtn?.SetActive(false);
+        IQBtn?.SetActive(false);
+        StarCount?.transform.parent?.gameObject.SetActive(false);
+        LevelCount?.gameObject.SetActive(false);
+        NormalLevelRootObj?.SetActive(false);
+        SpecialLevelRootObj?.SetActive(false);
+        HideSettingAndHomeButtonsForRecording();
     }
 
     // 0 hides the entry; 1 shows it with its tip and holds input; anything else shows it without the tip.

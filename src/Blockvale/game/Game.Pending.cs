@@ -40,7 +40,7 @@ public partial class Game
     {
     }
 
-    void HideForRecording()
+    void HideSettingAndHomeButtonsForRecording()
     {
     }
 

@@ -72,7 +72,7 @@ public partial class Game : Behaviour
     public string LevelConfigURL = "";
     bool hasDownloadLevelConfig = false;
     bool isNewLevelConfig = false;
-    string fileName = "";
+    internal string fileName = "";
     public Text? maxLevelText;
 
     // Level editing.

@@ -22,7 +22,8 @@ public static partial class HomeScene
         UiFactory.Place(starRoot, new Vector2(1f, 1f), new Vector2(-40, 0), new Vector2(260, 110));
         var starIcon = UiFactory.Image(starRoot, "StarIcon", UiSprites.Icon(UiIcon.Star), new Color(1f, 0.8f, 0.15f));
         UiFactory.Place(starIcon.rectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(90, 90));
-        game.StarCount = UiFactory.Label(starRoot, "StarCount", "0", 64, Ink, TextAnchor.MiddleRight);
+        game.StarCount = UiFactory.Label(starRoot, "StarCount", "0", 64, Ink, TextAnchor.MiddleLeft);
+        UiFactory.Stretch(game.StarCount.rectTransform).offsetMin = new Vector2(105, 0);
 
         var normal = UiFactory.Rect(top, "NormalLevelRoot");
         UiFactory.Place(normal, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(760, 90));

@@ -34,7 +34,7 @@ public static partial class HomeScene
         var gameObject = new GameObject("Game");
         var music = gameObject.AddComponent<AudioSource>();
         music.loop = true;
-        music.clip = SceneSounds.Music;
+        music.clip = Synth.MusicLoop();
         var game = gameObject.AddComponent<Game>();
         game.LocalLevelDataText = File.Exists(LevelTextPath) ? File.ReadAllText(LevelTextPath) : "";
         game.Grounds = grounds;
@@ -65,11 +65,12 @@ public static partial class HomeScene
     {
         var cam = new GameObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
+        camera.fieldOfView = 36f;
         camera.backgroundColor = new Color(0.62f, 0.8f, 0.95f);
         camera.farClipPlane = 200f;
-        cam.transform.position = new Vector3(2.5f, 13.5f, -5.5f);
-        cam.transform.LookAt(new Vector3(2.5f, 0f, 3.4f));
+        // Far back with a narrow view, so the 6 x 9 board fills a portrait window with little distortion.
+        cam.transform.position = new Vector3(2.5f, 21f, -5.5f);
+        cam.transform.LookAt(new Vector3(2.5f, 0f, 4.3f));
         cam.AddComponent<AudioListener>();
 
         var sun = new GameObject("Directional Light");
@@ -117,8 +118,15 @@ public static partial class HomeScene
         goalTrigger.isTrigger = true;
         goalTrigger.size = new Vector3(0.6f, 0.9f, 0.6f);
         goalTrigger.center = new Vector3(0f, 0.25f, 0f);
-        goal.GetComponent<MeshRenderer>()!.material.mainTexture = SceneTextures.Goal();
+        goal.GetComponent<MeshRenderer>()!.material.mainTexture = SceneTextures.Ground();
         goal.AddComponent<PassLevelTrigger>();
+        var hole = Primitives.CreateQuad("Hole", goal.transform);
+        hole.transform.localPosition = new Vector3(0f, 0.502f, 0f);
+        hole.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+        hole.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
+        var holeMaterial = hole.GetComponent<MeshRenderer>()!.material;
+        holeMaterial.mainTexture = SceneTextures.Goal();
+        holeMaterial.color = new Color(0.16f, 0.17f, 0.24f);
         goal.SetActive(false);
         return board;
     }
@@ -133,7 +141,7 @@ public static partial class HomeScene
         var trigger = star.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.size = new Vector3(0.4f, 0.4f, 0.4f);
-        star.AddComponent<Star>().touchStarClip = SceneSounds.StarPickup;
+        star.AddComponent<Star>().touchStarClip = Synth.Star();
         return star;
     }
 }

@@ -44,12 +44,11 @@ public static class SceneTextures
         return Grey(v);
     });
 
-    /// <summary>The goal: a dark square hole in a bright rim.</summary>
+    /// <summary>The goal's hole: darker towards its middle.</summary>
     public static Texture2D Goal() => Paint("goal", (x, y) =>
     {
         int e = Edge(x, y);
-        float v = e < 2 ? 0.7f : e < 7 ? 1f : e < 9 ? 0.55f : 0.3f;
-        return Grey(v);
+        return Grey(e < 2 ? 1.6f * 0.5f : e < 6 ? 0.7f : 0.45f);
     });
 
     /// <summary>The look of one skin's model, by its value.</summary>

@@ -105,6 +105,7 @@ public sealed class GameObject : EngineObject
             return t;
         }
         c.Attach(this);
+        if (c is IRequiresRectTransform && transform is not RectTransform) AddComponent(typeof(RectTransform));
         components.Add(c);
         Lifecycle.ComponentAdded(c);
         return c;

@@ -8,7 +8,7 @@ namespace Engine;
 /// order; inside a canvas, children draw after (on top of) their parent and later siblings on top of earlier ones.
 /// A canvas under another canvas is laid out and drawn as part of its root canvas.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IRequiresRectTransform
 {
     /// <summary>Drawing order among root canvases; higher draws later, on top.</summary>
     public int sortingOrder { get; set; }

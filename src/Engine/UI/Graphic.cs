@@ -4,7 +4,7 @@ namespace Engine;
 /// A drawable UI element on a rectangle: a colour (multiplied with its texture) and whether it takes pointer hits.
 /// Only enabled graphics on active objects draw and take hits.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IRequiresRectTransform
 {
     /// <summary>Tint and opacity.</summary>
     public Color color { get; set; } = Color.white;

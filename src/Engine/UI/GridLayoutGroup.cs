@@ -7,7 +7,7 @@ namespace Engine;
 /// rectangle's top-left corner. The layout is applied every frame after the late callbacks' own changes
 /// (in <see cref="LateUpdate"/>) and on <see cref="SetLayout"/>.
 /// </summary>
-public sealed class GridLayoutGroup : Behaviour
+public sealed class GridLayoutGroup : Behaviour, IRequiresRectTransform
 {
     /// <summary>How the number of columns is chosen.</summary>
     public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }

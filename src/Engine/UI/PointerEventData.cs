@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A pointer event as UI handlers see it. Positions are window pixels, origin top-left, y down.</summary>
+/// <summary>
+/// A pointer event as UI handlers see it. Positions are screen points: window pixels from the bottom-left corner,
+/// y up (see <see cref="RectTransformUtility"/>).
+/// </summary>
 public sealed class PointerEventData
 {
     /// <summary>Where the pointer is now.</summary>

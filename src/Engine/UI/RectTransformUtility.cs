@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Conversions between screen points and UI rectangles. Screen points are window pixels, origin top-left, y down
-/// (as pointer events carry them); the camera argument is accepted for screen-space overlay canvases and ignored.
+/// Conversions between screen points and UI rectangles. Screen points are window pixels from the bottom-left
+/// corner, y up, as <see cref="PointerEventData.position"/> and <c>Camera.WorldToScreenPoint</c> give them; for a
+/// screen-space canvas they equal the UI's world coordinates. The camera argument is accepted and ignored.
 /// </summary>
 public static class RectTransformUtility
 {
@@ -26,16 +27,18 @@ public static class RectTransformUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, object? camera = null) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out var p) && rect.rect.Contains(p);
 
-    /// <summary>The world point (window pixels, y up) under a screen point, on the rectangle's plane.</summary>
+    /// <summary>The world point under a screen point, on the rectangle's plane.</summary>
     public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, object? camera, out Vector3 worldPoint)
     {
         worldPoint = ScreenToWorld(screenPoint);
         return true;
     }
 
-    /// <summary>The screen point (window pixels, y down) of a UI world point.</summary>
-    public static Vector2 WorldToScreenPoint(object? camera, Vector3 worldPoint) =>
-        new(worldPoint.X, Canvas.ScreenSize.Y - worldPoint.Y);
+    /// <summary>The screen point of a UI world point.</summary>
+    public static Vector2 WorldToScreenPoint(object? camera, Vector3 worldPoint) => new(worldPoint.X, worldPoint.Y);
 
-    internal static Vector3 ScreenToWorld(Vector2 screenPoint) => new(screenPoint.X, Canvas.ScreenSize.Y - screenPoint.Y, 0);
+    /// <summary>A raw window position (origin top-left, y down, as the input queue holds it) as a screen point.</summary>
+    public static Vector2 WindowToScreenPoint(Vector2 windowPoint) => new(windowPoint.X, Canvas.ScreenSize.Y - windowPoint.Y);
+
+    internal static Vector3 ScreenToWorld(Vector2 screenPoint) => new(screenPoint.X, screenPoint.Y, 0);
 }

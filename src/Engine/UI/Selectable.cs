@@ -5,7 +5,7 @@ namespace Engine;
 /// <see cref="targetGraphic"/> tinted while pressed or not interactable. The tint multiplies the graphic's colour
 /// when drawn and leaves <see cref="Graphic.color"/> alone.
 /// </summary>
-public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IRequiresRectTransform
 {
     bool held;
 

@@ -100,7 +100,7 @@ public class Text : Graphic
         };
 
     /// <summary>
-    /// A screen point (window pixels, y down) in the layout's coordinates: x right from the rectangle's left edge,
+    /// A screen point (window pixels, y up) in the layout's coordinates: x right from the rectangle's left edge,
     /// y down from its top edge, as the generator's lines, characters and range rectangles use them.
     /// </summary>
     public bool ScreenPointToLayoutPoint(Vector2 screenPoint, out Vector2 layoutPoint)

@@ -22,28 +22,29 @@ public sealed class UiEventSystem : IInputProcessor
     public void Process(Runtime runtime, InputQueue input)
     {
         if (input.PointerEvents.Count == 0) return;
-        var last = input.PointerPosition;
+        var last = RectTransformUtility.WindowToScreenPoint(input.PointerPosition);
         foreach (var e in input.PointerEvents)
         {
-            data.delta = e.Position - last;
-            data.position = e.Position;
-            last = e.Position;
+            var p = RectTransformUtility.WindowToScreenPoint(e.Position);
+            data.delta = p - last;
+            data.position = p;
+            last = p;
             switch (e.Phase)
             {
                 case PointerPhase.Down:
-                    Press(runtime, input, e.Position);
+                    Press(runtime, input, p);
                     break;
                 case PointerPhase.Move:
                     if (pressed && Live(dragTarget)) Send<IDragHandler>(dragTarget!, h => h.OnDrag(data));
                     break;
                 case PointerPhase.Up:
-                    Release(runtime, e.Position);
+                    Release(runtime, p);
                     break;
             }
         }
     }
 
-    /// <summary>The top-most raycast target under a screen point (window pixels, y down), or null.</summary>
+    /// <summary>The top-most raycast target under a screen point (window pixels, y up), or null.</summary>
     public static GameObject? RaycastTop(Runtime runtime, Vector2 screenPoint)
     {
         var entries = UiGraphicOrder.Collect(runtime);

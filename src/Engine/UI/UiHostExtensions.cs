@@ -5,7 +5,10 @@ namespace Engine;
 /// <summary>UI helpers for tests driving a <see cref="HeadlessHost"/>.</summary>
 public static class UiHostExtensions
 {
-    /// <summary>The object's rectangle on screen in window pixels (x, y of the top-left corner, y down), after laying out its canvas.</summary>
+    /// <summary>
+    /// The object's rectangle in raw window pixels as <see cref="HeadlessHost.Tap"/> takes them (x, y of the top-left
+    /// corner, y down), after laying out its canvas.
+    /// </summary>
     public static Rect ScreenRect(this HeadlessHost host, GameObject uiObject)
     {
         ArgumentNullException.ThrowIfNull(uiObject);

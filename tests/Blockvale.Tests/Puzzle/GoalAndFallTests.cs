@@ -122,12 +122,15 @@ public class GoalAndFallTests : PuzzleTestBase
         Swipe(SwipeDirection.Right);
         Swipe(SwipeDirection.Right);
         float ground = Box.transform.position.Y;
+        var landed = Box.transform.rotation;
         Assert.False(trail.emitting);
 
         Host.StepSeconds(0.5);
         Assert.True(Box.transform.position.Y > ground + 1.5f);
+        Assert.True(Rotation.Angle(landed, Box.transform.rotation) > 30f);
         Host.StepSeconds(0.35);
         Assert.True(MathF.Abs(Box.transform.position.Y - ground) < 0.05f);
+        Assert.True(Rotation.Angle(landed, Box.transform.rotation) < 1f);
         Assert.True(trail.emitting);
         Host.StepSeconds(0.6);
         var shown = Game.ShowGrounds[0];

@@ -108,18 +108,20 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void ScreenPointConversionUsesWindowPixelsWithYDown()
+    public void ScreenPointsAreWindowPixelsWithYUp()
     {
         using var host = new HeadlessHost();
         var canvas = UiFactory.CreateCanvas("Canvas");
         var box = UiFactory.Image(canvas.transform, "Box", Color.white, new Vector2(200, 200));
         UiFactory.Place(box.rectTransform, new Vector2(0, 1), Vector2.Zero, new Vector2(200, 200));
 
-        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(box.rectTransform, new Vector2(50, 25), null, out var local));
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(box.rectTransform, new Vector2(50, 935), null, out var local));
         // Pivot is the top-left corner: 50 px right, 25 px down at scale 0.5.
         Assert.Equal(new Vector2(100, -50), local);
-        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(99, 99)));
-        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(101, 50)));
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(99, 861)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(101, 910)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(box.rectTransform, new Vector2(50, 25)));
+        Assert.Equal(new Vector2(50, 935), RectTransformUtility.WindowToScreenPoint(new Vector2(50, 25)));
     }
 
     [Fact]
@@ -174,6 +176,37 @@ public class CanvasLayoutTests
 
         // World space is window pixels at scale 0.5: the top-right corner moved in by 50 and 100.
         Assert.Equal(new Vector3(540 - 50, 960 - 100, 0), corner.position);
+    }
+
+    [Fact]
+    public void UiComponentsGiveTemplateObjectsARectTransformAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("Popup");
+        template.AddComponent<Canvas>();
+        var child = new GameObject("Icon", template.transform);
+        child.AddComponent<Image>();
+
+        Assert.IsType<RectTransform>(template.transform);
+        Assert.IsType<RectTransform>(child.transform);
+        Assert.Same(template.transform, child.transform.parent);
+    }
+
+    [Fact]
+    public void CopyUnderAnotherParentKeepsItsAnchoredPosition()
+    {
+        using var host = new HeadlessHost();
+        var template = UiFactory.CreateCanvasTemplate("Icons");
+        var icon = UiFactory.Image(template.transform, "Coin", Color.white, new Vector2(50, 50));
+        UiFactory.Place(icon.rectTransform, new Vector2(0, 1), new Vector2(10, -10), new Vector2(50, 50));
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var panel = UiFactory.Image(canvas.transform, "Panel", Color.white, new Vector2(400, 300));
+
+        var copy = EngineObject.Instantiate(icon.gameObject, panel.transform).GetComponent<RectTransform>()!;
+
+        Assert.Equal(new Vector2(10, -10), copy.anchoredPosition);
+        // The panel's top-left corner is at (-200, 150) from its centre.
+        Assert.Equal(new Vector3(-190, 140, 0), copy.localPosition);
     }
 
     static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));

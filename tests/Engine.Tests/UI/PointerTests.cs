@@ -190,7 +190,7 @@ public class PointerTests : UiFixture
     }
 
     [Fact]
-    public void PointerHandlersReceiveWindowPixelPositions()
+    public void PointerHandlersReceiveScreenPointsWithYUp()
     {
         var box = Box(canvas.transform, "Box", Middle, Vector2.Zero, new Vector2(200, 200));
         var recorder = box.gameObject.AddComponent<ClickRecorder>();
@@ -198,7 +198,8 @@ public class PointerTests : UiFixture
         host.Tap(new Vector2(260, 470));
         host.Step();
 
-        Assert.Equal(new[] { "down (260, 470)", "up (260, 470)", "click (260, 470)" }, recorder.Log);
+        // Handlers see screen points, y up from the bottom of the 960-pixel window.
+        Assert.Equal(new[] { "down (260, 490)", "up (260, 490)", "click (260, 490)" }, recorder.Log);
     }
 
     [Fact]

@@ -114,7 +114,8 @@ public class TextLabelTests : UiFixture
         var word = gen.GetRangeRects(6, 9).Single();
         var screen = host.ScreenRect(label.gameObject);
         // The middle of "our" in window pixels (layout units are canvas units, scale 0.5).
-        var p = new Vector2(screen.x + (word.X + word.Width / 2) * 0.5f, screen.y + (word.Y + word.Height / 2) * 0.5f);
+        var window = new Vector2(screen.x + (word.X + word.Width / 2) * 0.5f, screen.y + (word.Y + word.Height / 2) * 0.5f);
+        var p = RectTransformUtility.WindowToScreenPoint(window);
 
         Assert.True(label.ScreenPointToLayoutPoint(p, out var layout));
         Assert.True(word.Contains(layout.X, layout.Y));

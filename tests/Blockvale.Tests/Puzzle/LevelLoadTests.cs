@@ -1,0 +1,274 @@
+using System.Numerics;
+using Engine;
+
+namespace Blockvale.Tests.Puzzle;
+
+/// <summary>Reading the level text and building a board: tokens, level choice, the screen around it, stars and cubes.</summary>
+public class LevelLoadTests : PuzzleTestBase
+{
+    static readonly string Full = Line("111111", "111111", "111111", "111111", "112111", "111111", "111111", "111111", "111113");
+
+    static string[] Copies(string line, int count) => Enumerable.Repeat(line, count).ToArray();
+
+    static string WithToken(string line, int index, string token)
+    {
+        var tokens = line.Split(',');
+        tokens[index] = token;
+        return string.Join(",", tokens);
+    }
+
+    [Fact]
+    public void CountIsTheNumberOfLineFeeds()
+    {
+        StartHome();
+        Game.LocalLevelDataText = Full + "\n" + Full + "\n" + "ignored";
+        Game.ReadLevelsData();
+        Assert.Equal(2, Game.maxLevelCount);
+    }
+
+    [Fact]
+    public void LineBuildsCubesBoxAndGoal()
+    {
+        StartHome();
+        var board = Line("......", "......", "......", "......", ".1213.", "......", "......", "......", "......");
+        Play(3, board, board, board);
+
+        Assert.Equal(3, Game.ShowGrounds.Length);
+        Assert.Equal(new[] { 25, 26, 27 }, Game.ShowGrounds.Select(c => Array.IndexOf(Game.Grounds, c)).ToArray());
+        Near(Cell(2, 4) + new Vector3(0, 1.5f, 0), Box.transform.position);
+        var goal = Game.passLevelTriggerObj!;
+        Assert.True(goal.gameObject.activeSelf);
+        Near(Cell(4, 4), goal.position);
+        Assert.False(Game.Grounds[28].gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("1 ")]
+    [InlineData(" 0")]
+    [InlineData("01")]
+    [InlineData("+0")]
+    [InlineData("4")]
+    [InlineData("")]
+    public void MalformedTokenLeavesItsCubeAsItWas(string token)
+    {
+        StartHome();
+        var first = WithToken(Full, 5, "0");
+        var second = WithToken(Full, 5, token);
+        Play(3, first, first, first, second);
+        Assert.False(Game.Grounds[5].gameObject.activeSelf);
+        Game.LoadLevel(4);
+        Assert.False(Game.Grounds[5].gameObject.activeSelf);
+        Assert.True(Game.Grounds[4].gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void LastTokenWithACarriageReturnStillBuildsTheGoal()
+    {
+        StartHome();
+        var board = WithToken(WithToken(Full, 53, "3\r"), 52, "1");
+        Play(3, board, board, board);
+        Near(Cell(5, 8), Game.passLevelTriggerObj!.position);
+        Assert.False(Game.Grounds[53].gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void LastTokenThatIsNoNumberLeavesItsCube()
+    {
+        StartHome();
+        var first = WithToken(WithToken(Full, 53, "1"), 52, "3");
+        var second = WithToken(Full, 53, "x");
+        Play(3, first, first, first, second);
+        Game.LoadLevel(4);
+        Assert.True(Game.Grounds[53].gameObject.activeSelf);
+        Near(Cell(4, 8), Game.passLevelTriggerObj!.position);
+    }
+
+    [Fact]
+    public void LevelPastTheCountDrawsALineFromTenToTheCountLessOne()
+    {
+        StartHome();
+        Play(3, Copies(Full, 14));
+        var drawn = new HashSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            Game.LoadLevel(20);
+            drawn.Add(Game.CurrentloadLevelCount);
+            Assert.EndsWith(" 20", Game.LevelCount!.text);
+            Assert.False(Game.isSpecialLevel);
+        }
+        Assert.Equal(new[] { 10, 11, 12, 13 }, drawn.Order().ToArray());
+        Game.LoadLevel(24);
+        Assert.True(Game.isSpecialLevel);
+        Game.LoadLevel(14);
+        Assert.Equal(14, Game.CurrentloadLevelCount);
+    }
+
+    [Theory]
+    [InlineData(7, 1)]
+    [InlineData(9, 3)]
+    [InlineData(11, 5)]
+    public void NormalLevelsColourTheirProgress(int level, int yellow)
+    {
+        StartHome();
+        Play(level, Copies(Full, 12));
+        Assert.False(Game.isSpecialLevel);
+        Assert.True(Game.NormalLevelRootObj!.activeSelf);
+        Assert.False(Game.SpecialLevelRootObj!.activeSelf);
+        var gold = new Color(1f, 0.92156863f, 0.015686275f, 1f);
+        for (int i = 0; i < Game.ProgressImages.Length; i++)
+            Assert.Equal(i < yellow ? gold : Color.white, Game.ProgressImages[i].color);
+    }
+
+    [Fact]
+    public void SpecialLevelLeavesTheProgressUntouched()
+    {
+        StartHome();
+        Play(11, Copies(Full, 12));
+        var before = Game.ProgressImages.Select(i => i.color).ToArray();
+        Game.LoadLevel(12);
+        Assert.True(Game.isSpecialLevel);
+        Assert.False(Game.NormalLevelRootObj!.activeSelf);
+        Assert.True(Game.SpecialLevelRootObj!.activeSelf);
+        Assert.Equal(before, Game.ProgressImages.Select(i => i.color).ToArray());
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void RewardOrChallengeOutlookFollowsTheSavedChoice(int reward, bool isReward)
+    {
+        StartHome();
+        Game.specialLevelIsReward = reward;
+        Play(6, Copies(Full, 6));
+        Assert.Equal(isReward, Game.RewardObjInNormalLevel!.activeSelf);
+        Assert.Equal(isReward, Game.RewardObjInSepecialLevel!.activeSelf);
+        Assert.Equal(!isReward, Game.ChallengeObjInNormalLevel!.activeSelf);
+        Assert.Equal(!isReward, Game.ChallengeObjInSpecialLevel!.activeSelf);
+        if (!isReward)
+        {
+            Assert.True(Game.ChallengeLevelTimeObj!.activeSelf);
+            Assert.Equal("20", Game.TimeCountText!.text);
+        }
+    }
+
+    [Fact]
+    public void RewardLevelPutsAStarOnEveryShownCubeButTheStartAndOtherLevelsClearThem()
+    {
+        StartHome();
+        Game.specialLevelIsReward = 1;
+        Play(6, Copies(Full, 7));
+        var stars = Game.StarsRoot!;
+        Assert.Equal(Game.ShowGrounds.Length - 1, stars.childCount);
+        Assert.DoesNotContain(stars.Cast<Transform>(), s => Vector3.Distance(s.position, Cell(2, 4) + new Vector3(0, 1, 0)) < 0.01f);
+
+        Game.LoadLevel(7);
+        Host.Step();
+        Assert.Equal(0, stars.childCount);
+    }
+
+    [Fact]
+    public void StarTouchedByTheBoxFliesOffAndGoes()
+    {
+        StartHome();
+        Game.specialLevelIsReward = 1;
+        Play(6, Copies(Full, 6));
+        int before = Game.StarsRoot!.childCount;
+
+        Swipe(SwipeDirection.Right);
+        Host.StepSeconds(0.6);
+        Assert.Equal(before - 2, Game.StarsRoot.childCount);
+    }
+
+    [Fact]
+    public void TipsShowOnTheFirstTwoLevelsAndHideOnThePass()
+    {
+        StartHome();
+        var strip = Line("......", "......", "......", "......", "121131", "......", "......", "......", "......");
+        Play(1, strip);
+        Assert.True(Game.TipsUI!.activeSelf);
+        Assert.True(Game.LeftRightTips!.activeSelf);
+        Assert.False(Game.UpDownTips!.activeSelf);
+        Swipe(SwipeDirection.Right);
+        Swipe(SwipeDirection.Right);
+        Assert.False(Game.TipsUI.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, false, false, true)]
+    [InlineData(1, true, true, false)]
+    [InlineData(2, true, false, true)]
+    public void SkinEntryFollowsItsState(int hasSkin, bool button, bool tip, bool canTouch)
+    {
+        StartHome();
+        Game.hasSkin = hasSkin;
+        Game.UIShowLevelCount = 3;
+        GameData.startLevel = true;
+        Game.LocalLevelDataText = string.Concat(Copies(Full, 3).Select(l => l + "\n"));
+        Game.LoadLevel(3);
+        Assert.Equal(button, Game.SkinBtn!.activeSelf);
+        Assert.Equal(tip, Game.SkinTipsUI!.activeSelf);
+        Assert.Equal(canTouch, MyData.CanTouch);
+    }
+
+    [Fact]
+    public void TouchedCubeTakesTheBoxColourAndFadesBackAfterTheBoxLeaves()
+    {
+        StartHome();
+        Play(3, Copies(Full, 3));
+        var start = Game.Grounds[26];
+        Host.Step(2);
+        Assert.Equal(MyData.PlayerColor, start.myMaterial!.color);
+
+        Swipe(SwipeDirection.Up);
+        Host.StepSeconds(0.8);
+        Assert.Equal(Color.white, start.myMaterial.color);
+        Assert.Equal(MyData.PlayerColor, Game.Grounds[14].myMaterial!.color);
+        Assert.Equal(MyData.PlayerColor, Game.Grounds[20].myMaterial!.color);
+    }
+
+    [Fact]
+    public void HasPlayerUpSeesOnlyTheCubeUnderTheBox()
+    {
+        StartHome();
+        Play(3, Copies(Full, 3));
+        Assert.True(Game.Grounds[26].HasPlayerUp());
+        Assert.False(Game.Grounds[27].HasPlayerUp());
+    }
+
+    [Fact]
+    public void EditingModeMarksTheCubesUnderTheBoxAndNeverPasses()
+    {
+        StartHome();
+        Game.isInEditorMode = true;
+        var strip = Line("......", "......", "......", "......", "121131", "......", "......", "......", "......");
+        Play(3, strip, strip, strip);
+        Swipe(SwipeDirection.Right);
+        Assert.Equal(Color.white, Game.Grounds[26].myMaterial!.color);
+        Game.Grounds[26].ID = 0;
+        Game.Grounds[27].ID = 0;
+        Swipe(SwipeDirection.Left);
+        Swipe(SwipeDirection.Right);
+        Assert.Equal(1, Game.Grounds[26].ID);
+        Assert.Equal(1, Game.Grounds[27].ID);
+        Swipe(SwipeDirection.Right);
+        Host.StepSeconds(3);
+        Assert.Equal(0, PassEvents);
+    }
+
+    [Fact]
+    public void SaveLevelDataInsertsTheEditedLine()
+    {
+        StartHome();
+        var file = Path.Combine(Host.DataFolder, "LevelData.txt");
+        File.WriteAllText(file, "a\nb\n");
+        Game.fileName = file;
+        Game.LocalLevelDataText = "a\nb\n";
+        Game.ReadLevelsData();
+        Play(2, Full, Full);
+
+        Game.SaveLevelData(2);
+        Assert.Equal("a\n" + Full + "\nb\n", File.ReadAllText(file));
+        Game.SaveLevelData(9);
+        Assert.EndsWith("b\n" + Full + "\n", File.ReadAllText(file));
+    }
+}
