@@ -6,7 +6,7 @@ namespace Platform.Ads;
 /// The simulated ad mediation service: start, consent dialog, and the four formats by placement id.
 /// Callbacks arrive on the main thread from the frame loop, never inside the call that caused them; every
 /// call is recorded in <see cref="Calls"/>. How it behaves (fill, latency, start failure) is in <see cref="Settings"/>.
-/// The application key is only checked for presence: it is never logged or recorded.
+/// The application key is only looked at for presence: it is never logged or recorded.
 /// </summary>
 public sealed class AdMediation
 {
@@ -14,8 +14,18 @@ public sealed class AdMediation
     readonly Random rng;
     bool focusTaken;
 
-    /// <summary>The service the game talks to; tests put a fresh one here.</summary>
-    public static AdMediation Current { get; set; } = new(AdSettings.FromEnvironment());
+    static AdMediation()
+    {
+        // A new engine (a new test) starts with a new service, so no callback, subscriber or open ad of an
+        // earlier engine reaches it.
+        Runtime.Created += _ => Current = CreateDefault();
+    }
+
+    /// <summary>The service the game talks to; made afresh for every new engine; tests put their own here.</summary>
+    public static AdMediation Current { get; set; } = CreateDefault();
+
+    /// <summary>A service with the settings of the environment, showing its banners and full-screen ads on screen.</summary>
+    public static AdMediation CreateDefault() => new(AdSettings.FromEnvironment(), new SimBannerPresenter(new UiAdPresenter()));
 
     public AdMediation(AdSettings? settings = null, IAdPresenter? presenter = null)
     {
@@ -84,12 +94,12 @@ public sealed class AdMediation
         {
             string? failure = Settings.StartFails ? "simulated start failure"
                 : string.IsNullOrWhiteSpace(appId) ? "missing application id"
-                : !hasKey ? "missing application key"
                 : null;
             if (failure == null)
             {
                 IsStarted = true;
-                Log("started for application " + appId);
+                // The simulation serves without a key; a real service would refuse.
+                Log("started for application " + appId + (hasKey ? "" : " (no application key set)"));
                 listener.OnInitSuccess();
             }
             else

@@ -16,7 +16,8 @@ public class MediationStartTests : MediationTestBase
     [Theory]
     [InlineData(false, "app", "key", "ok")]
     [InlineData(true, "app", "key", "fail simulated start failure")]
-    [InlineData(false, "app", "", "fail missing application key")]
+    [InlineData(false, "", "key", "fail missing application id")]
+    [InlineData(false, "app", "", "ok")]
     public void Start_reports_after_its_latency(bool fails, string appId, string key, string expected)
     {
         Sdk.Settings.StartFails = fails;
@@ -83,5 +84,16 @@ public class MediationStartTests : MediationTestBase
         Assert.True(s.StartFails);
         Assert.False(s.ShowTakesFocus);
         Assert.Equal(5.0, s.RewardedSeconds);
+    }
+
+    [Fact]
+    public void A_new_engine_starts_with_a_new_service_free_of_the_old_ones_calls_and_open_ad()
+    {
+        Sdk.Rewarded.SetReady("rwd", true);
+        Sdk.Rewarded.Show("rwd");
+        using var next = new HeadlessHost();
+        Assert.NotSame(Sdk, AdMediation.Current);
+        Assert.Null(AdMediation.Current.Showing);
+        Assert.Empty(AdMediation.Current.Calls);
     }
 }
