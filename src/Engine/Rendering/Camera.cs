@@ -44,8 +44,8 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>
-    /// Window pixel position of a world point, in the same convention as pointer events and UI screen points
-    /// (origin top-left, y down); z is the distance in front of the camera (negative behind it).
+    /// Screen point of a world point, in the convention of UI screen points (window pixels, origin bottom-left,
+    /// y up); z is the distance in front of the camera (negative behind it).
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
@@ -58,14 +58,14 @@ public sealed class Camera : Behaviour
         {
             halfH = orthographicSize;
             halfW = halfH * aspect;
-            return new Vector3((local.X / halfW + 1) / 2 * w, (1 - local.Y / halfH) / 2 * h, local.Z);
+            return new Vector3((local.X / halfW + 1) / 2 * w, (local.Y / halfH + 1) / 2 * h, local.Z);
         }
         float tan = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2);
         float z = local.Z;
         if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
         halfH = tan * z;
         halfW = halfH * aspect;
-        return new Vector3((local.X / halfW + 1) / 2 * w, (1 - local.Y / halfH) / 2 * h, local.Z);
+        return new Vector3((local.X / halfW + 1) / 2 * w, (local.Y / halfH + 1) / 2 * h, local.Z);
     }
 
     protected internal override void OnEnable() => active.Add(this);

@@ -179,6 +179,21 @@ public class PrivacyGateTests : StartupTestBase
         Assert.Equal(2, Sdk.CountOf("Init"));
         Assert.Equal(2, PlatformSdk.Starts.Count);
         Assert.Equal(1, Remote.SubscriberCount);
+        Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.name == TQ_GameAnalytics.AnalyticsObjectName);
+    }
+
+    [Fact]
+    public void TrackingExplainerResumesOnlyWhenNothingHoldsThePause()
+    {
+        BuildServices();
+        Host.Step();
+        var explainer = EngineObject.Instantiate(TQ_PrivacyServices.instance!.attBeforeUi!);
+        Host.Step(15);
+        Host.Click(explainer.GetComponent<AttBeforeUi>()!.nextBtn!.gameObject);
+        Host.StepSeconds(0.3);
+        Assert.False(explainer);
+        // The privacy popup still holds the pause.
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Fact]
