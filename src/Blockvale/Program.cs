@@ -14,6 +14,4 @@ catch (ArgumentException e)
 
 GameScenes.RegisterAll();
 var window = new GameWindow(options);
-var ui = new UiRenderer();
-window.DrawUi = ui.Draw;
 return window.Run(StartupScene.Name);
