@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Engine;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Starts the game in a real window on the current display, lets it draw frames, and checks the screenshot.
+/// Without a display the test only reports that it did not run, unless REQUIRE_DISPLAY=1.
+/// </summary>
+public sealed class WindowSmokeTests
+{
+    const int Frames = 40;
+    const int MinDistinctColours = 64;
+
+    readonly ITestOutputHelper output;
+
+    public WindowSmokeTests(ITestOutputHelper output) => this.output = output;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Game_window_draws_a_picture_and_exits_cleanly(int width, int height)
+    {
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!hasDisplay)
+        {
+            Assert.True(Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") != "1",
+                "REQUIRE_DISPLAY=1 but there is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
+            output.WriteLine("Skipped: no display. Run under xvfb-run, or set REQUIRE_DISPLAY=1 to make this a failure.");
+            return;
+        }
+
+        var work = Directory.CreateTempSubdirectory("blockvale-smoke-").FullName;
+        try
+        {
+            var shot = Path.Combine(work, "shot.png");
+            var (exit, log) = RunGame(work, "--size", $"{width}x{height}", "--screenshot", shot, "--frames", Frames.ToString());
+            output.WriteLine(log);
+            Assert.True(exit == 0, $"The game exited with code {exit}.\n{log}");
+            Assert.True(File.Exists(shot), "The game did not save a screenshot.");
+
+            var picture = new Texture2D(1, 1);
+            Assert.True(picture.LoadImage(File.ReadAllBytes(shot)), "The screenshot is not a readable PNG.");
+            Assert.Equal(width, picture.width);
+            Assert.Equal(height, picture.height);
+            int colours = DistinctColours(picture.pixels);
+            output.WriteLine($"{colours} distinct colours in {width}x{height}.");
+            Assert.True(colours >= MinDistinctColours, $"The picture looks blank: only {colours} distinct colours.");
+        }
+        finally
+        {
+            Directory.Delete(work, true);
+        }
+    }
+
+    static int DistinctColours(byte[] rgba)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i + 3 < rgba.Length; i += 4) seen.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+        return seen.Count;
+    }
+
+    static (int exit, string log) RunGame(string dataFolder, params string[] args)
+    {
+        var psi = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(GameAssembly());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["BLOCKVALE_DATA_DIR"] = dataFolder;
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the game.");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not exit within two minutes.");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
+    }
+
+    // The game's build output next to this test's, in the same configuration.
+    static string GameAssembly()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var config = here.Parent?.Name ?? "Debug";
+        var tfm = here.Name;
+        for (var dir = here; dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Blockvale.slnx"))) continue;
+            var dll = Path.Combine(dir.FullName, "src", "Blockvale", "bin", config, tfm, "Blockvale.dll");
+            if (File.Exists(dll)) return dll;
+            throw new FileNotFoundException($"Build the game first: {dll} is missing.");
+        }
+        throw new DirectoryNotFoundException("The repository root (Blockvale.slnx) was not found above " + here.FullName);
+    }
+}
