@@ -67,8 +67,8 @@ public static partial class HomeScene
         var head = UiFactory.Image(card, name + "Band", UiSprites.RoundedRect(56), band);
         UiFactory.Anchor(head.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -170), Vector2.Zero);
         head.raycastTarget = false;
-        var title = Words(head.transform, name, text, 76, Color.white);
-        UiFactory.Stretch(title.rectTransform, 24);
+        var title = Words(head.transform, name, text, 68, Color.white);
+        UiFactory.Stretch(title.rectTransform, 36);
         var shade = title.gameObject.AddComponent<Shadow>();
         shade.effectColor = new Color(0f, 0f, 0f, 0.25f);
         shade.effectDistance = new Vector2(0, -5);
@@ -165,14 +165,24 @@ public static partial class HomeScene
         UiFactory.Stretch(root);
         var rng = new Random(seed);
         Color[] colors = [UiGold, UiPink, UiBlue, UiGreen, UiOrange, UiPurple];
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < 20; i++)
         {
             bool star = i % 3 != 2;
-            float size = star ? 50 + rng.Next(50) : 26 + rng.Next(22);
-            // Two fans left and right of the card, so the pieces never cover its text.
-            float side = i % 2 == 0 ? -1f : 1f;
-            float x = side * (380 + rng.Next(140));
-            float y = 260 + rng.Next(620);
+            float size = star ? 44 + rng.Next(40) : 24 + rng.Next(18);
+            float x, y;
+            if (i < 12)
+            {
+                // An arc above the card.
+                x = -470 + i * 85 + rng.Next(-20, 20);
+                y = 660 + rng.Next(0, 230);
+            }
+            else
+            {
+                // Down both edges of the screen, beside the card.
+                float side = i % 2 == 0 ? -1f : 1f;
+                x = side * (470 + rng.Next(0, 40));
+                y = -300 + (i - 12) / 2 * 220 + rng.Next(0, 80);
+            }
             var piece = UiFactory.Image(root, "Piece" + i, star ? UiSprites.Icon(UiIcon.Star) : UiSprites.Circle, colors[i % colors.Length]);
             UiFactory.Place(piece.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size));
             piece.rectTransform.localRotation = Rotation.Euler(0, 0, rng.Next(-40, 40));

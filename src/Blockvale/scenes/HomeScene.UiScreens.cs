@@ -16,6 +16,13 @@ public static partial class HomeScene
         BuildResultScreens(game);
         BuildSettings(game);
         BuildVideoTips(game);
+        game.BombClip = Synth.Whoosh();
+        game.WinClip = Synth.Win();
+        game.GoldOutClip = Synth.Chime();
+        game.GoldInClip = Synth.Coin();
+        game.GetStarClip = Synth.Star();
+        var sounds = EngineObject.FindObjectOfType<TQ_Utility.MySoundUtility>(includeInactive: true);
+        if (sounds != null && sounds.buttonSound == null) sounds.buttonSound = Synth.Click();
         if (game.StarCount != null)
         {
             var starIcon = game.StarCount.transform.parent?.Find("StarIcon");
@@ -32,13 +39,13 @@ public static partial class HomeScene
         game.playBtn = play;
 
         var emblem = UiFactory.Rect(play.transform, "Emblem");
-        UiFactory.Place(emblem, new Vector2(0.5f, 0.5f), new Vector2(0, 700), new Vector2(220, 300));
+        UiFactory.Place(emblem, new Vector2(0.5f, 0.5f), new Vector2(0, 640), new Vector2(180, 240));
         var lower = UiFactory.Image(emblem, "Lower", UiSprites.RoundedRect(28), Darker(UiOrange, 0.8f));
-        UiFactory.Place(lower.rectTransform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(150, 150));
+        UiFactory.Place(lower.rectTransform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(120, 120));
         var upper = UiFactory.Image(emblem, "Upper", UiSprites.RoundedRect(28), UiOrange);
-        UiFactory.Place(upper.rectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(150, 150));
+        UiFactory.Place(upper.rectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(120, 120));
         var face = UiFactory.Image(upper.transform, "Shine", UiSprites.RoundedRect(20), new Color(1f, 1f, 1f, 0.28f));
-        UiFactory.Place(face.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-22, 22), new Vector2(60, 60));
+        UiFactory.Place(face.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-18, 18), new Vector2(48, 48));
         foreach (var g in emblem.GetComponentsInChildren<Image>(true)) g.raycastTarget = false;
 
         var title = Words(play.transform, "Title", "Blockvale", 170, Color.white);
@@ -108,16 +115,16 @@ public static partial class HomeScene
         game.PassLevelUI = ui.gameObject;
         game.passLevelBg = Dim(ui, "passLevelBg");
 
-        var card = Card(ui, "passLevelTitle", new Vector2(860, 720), new Vector2(0, 140));
+        var card = Card(ui, "passLevelTitle", new Vector2(860, 600), new Vector2(0, 160));
         game.passLevelTitle = card.gameObject;
         CardTitle(card, "PassTitle", "Level Complete!", UiGreen);
         var earned = Words(card, "Earned", "Stars earned", 50, UiMuted, bold: false);
-        UiFactory.Place(earned.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(700, 70));
+        UiFactory.Place(earned.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(700, 70));
         var amount = UiFactory.Rect(card, "Reward");
-        UiFactory.Place(amount, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(700, 200));
+        UiFactory.Place(amount, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(700, 200));
         game.RewardCountText = StarAmount(amount, "RewardCountText", "0", 130);
 
-        game.NextLevelBtn = Pill(ui, "NextLevelBtn", "Next", UiIcon.Arrow, UiGreen, new Vector2(620, 170), new Vector2(0, -390));
+        game.NextLevelBtn = Pill(ui, "NextLevelBtn", "Next", UiIcon.Arrow, UiGreen, new Vector2(620, 170), new Vector2(0, -330));
     }
 
     static void BuildSpecialScreen(Game game, Transform canvas)
