@@ -49,6 +49,8 @@ public static class MyAdUiLayout
         iconBtn.gameObject.SetActive(false);
         videoBtn.gameObject.SetActive(false);
 
+        // Inactive while wiring, so the component wakes with its parts already set.
+        canvas.gameObject.SetActive(false);
         var ui = canvas.gameObject.AddComponent<MyAdUi>();
         ui.iconAdBtn = iconBtn;
         ui.iconAdNameText = iconName;
@@ -56,6 +58,7 @@ public static class MyAdUiLayout
         ui.videoAdBtn = videoBtn;
         ui.videoAdNameText = videoName;
         ui.videoAdPlayer = player;
+        canvas.gameObject.SetActive(true);
         return ui;
     }
 
