@@ -1,35 +1,25 @@
-using System.Collections;
+using TQ_SDK;
+using TQ_Utility;
 
-// Hooks of the level load and the box that belong to the home screen, the results, the ads and the offline check.
-// Each stays empty until its own feature replaces it.
+// Hooks into the skins and gift box, the IQ tasks, self-promotion ads, the offline check and the recording edition.
+// Each stays a stand-in until its own feature replaces it.
 public partial class Game
 {
-    /// <summary>Adds one star to the balance (reward-level pick-ups).</summary>
-    public void AddStar()
-    {
-    }
+    // Skins and IQ tasks keep these; declared here until those features bring their own.
+    public int hasSciBox = 0;
+    public int task1CompleteLevelCount = 0;
 
-    /// <summary>The challenge countdown, which the box starts on itself with its first roll.</summary>
-    public IEnumerator StartTimeCounter()
-    {
-        yield break;
-    }
-
-    void OnPassLevel()
-    {
-    }
-
-    void TryShowHomeBtns()
-    {
-    }
-
-    IEnumerator ChechIfShouldShowSkipBtn()
-    {
-        yield break;
-    }
+    /// <summary>The self-promotion buttons of this scene.</summary>
+    public MyAdUi? myAdUi;
 
     void HideSelfPromotion()
     {
+        if (myAdUi != null) myAdUi.HideMyAd();
+    }
+
+    void ShowSelfPromotion()
+    {
+        if (myAdUi != null) myAdUi.ShowMyAd();
     }
 
     void ShowHomeBanner()
@@ -38,6 +28,8 @@ public partial class Game
 
     void CheckNetwork()
     {
+        var network = TQ_NetworkServices.instance;
+        if (network != null) network.CheckNetworkServices(TQ_NetworkServices.CheckPlacement.All);
     }
 
     void HideSettingAndHomeButtonsForRecording()
@@ -46,5 +38,65 @@ public partial class Game
 
     void ReadCurrentPlayerTypeID()
     {
+    }
+
+    void CollectRewardBurst(int count)
+    {
+    }
+
+    void HideGiftSkins()
+    {
+    }
+
+    void StartAddIQInChallengeSuccessUI(int points)
+    {
+    }
+
+    /// <summary>Unlocks a random locked skin (the skin panel's video).</summary>
+    public void RandomUnlockPlayerType()
+    {
+    }
+
+    void GrantGiftSkin()
+    {
+    }
+
+    // The close buttons and claims of the skin and IQ panels.
+    void WireSkinAndIQPanelButtons()
+    {
+    }
+
+    public void OnClickSkinBtn()
+    {
+    }
+
+    public void OnClickIQBtn()
+    {
+    }
+
+    public void OnClickUseSciBoxBtn()
+    {
+    }
+
+    public void OnClickVideoGetGiftBtn()
+    {
+    }
+
+    public void OnClickNoThanksBtn()
+    {
+    }
+
+    public void OnClickGetStarGiftBtn()
+    {
+    }
+
+    /// <summary>Until the gift box exists, the gift button just leads on to the next level.</summary>
+    public void OnClickOpenGiftBtn()
+    {
+        MySoundUtility.PlayBtnSound();
+        PassLevelFX1?.SetActive(false);
+        PassLevelFX2?.SetActive(false);
+        ChallengeSuccessUI?.SetActive(false);
+        LoadLevel(UIShowLevelCount);
     }
 }

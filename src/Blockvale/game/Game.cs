@@ -106,16 +106,17 @@ public partial class Game : Behaviour
         BGAudioSource = GetComponent<AudioSource>();
         if (BGAudioSource != null) BGAudioSource.volume = MySoundUtility.SoundVolume * 0.5f;
         ReadCurrentPlayerTypeID();
+        SetUpHomeAndSettings();
     }
 
     protected internal override void OnEnable()
     {
-        if (playerControl != null) playerControl.PassLevelEvent += OnPassLevel;
+        AddServiceListeners();
     }
 
     protected internal override void OnDisable()
     {
-        if (playerControl != null) playerControl.PassLevelEvent -= OnPassLevel;
+        RemoveServiceListeners();
     }
 
     void ReadSavedProgress()

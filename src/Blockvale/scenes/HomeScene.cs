@@ -47,6 +47,8 @@ public static partial class HomeScene
         game.StarsRoot = starsRoot;
         game.mainCamera = Camera.main;
         BuildUi(game);
+        BuildScreens(game);
+        game.myAdUi = TQ_SDK.MyAdUiLayout.Build();
         player.game = game;
         _ = board;
 

@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Platform;
+using TQ_SDK;
+using TQ_Utility;
+
+// What happens once a level is won: the pass screen with its star reward, the special-level screen, the star counter.
+public partial class Game
+{
+    // Pass screen of a normal level.
+    public GameObject? PassLevelUI;
+    public Image? passLevelBg;
+    public GameObject? passLevelTitle;
+    public Text? RewardCountText;
+    public Button? NextLevelBtn;
+    public GameObject? PassLevelFX1;
+    public GameObject? PassLevelFX2;
+    public GameObject? hasStarObj;
+
+    // Special-level screen.
+    public GameObject? ChallengeSuccessUI;
+    public Text? ChallengeSuccessTitleText;
+    public GameObject? ChallengeSuccessIQShowObj;
+    public Text? ChallengeSuccessIQCountText;
+    public GameObject? GiftBGLightObj;
+    public GameObject? GiftSciBoxFree;
+    public Button? OpenGiftBtn;
+    public Button? UseSciBoxBtn;
+    public Button? VideoGetGiftBtn;
+    public Button? NoThanksBtn;
+    public Button? GetStarGiftBtn;
+    public GameObject? UnlockIQUI;
+    public Image? unlockIQBg;
+    public GameObject? unlockIQPanel;
+    public Button? CloseUnlockIQBtn;
+
+    // One-shot sounds of the result screens.
+    public AudioClip? BombClip;
+    public AudioClip? WinClip;
+    public AudioClip? GoldOutClip;
+    public AudioClip? GoldInClip;
+    public AudioClip? GetStarClip;
+
+    int currentReward;
+    readonly int goldMultiple = 1;
+
+    void OnPassLevel()
+    {
+        // The challenge's time ran out during the box's pass animation: the loss stands.
+        if (challengeLoss) return;
+        BGAudioSource?.Stop();
+        playTimes++;
+        UIShowLevelCount++;
+        Prefs.SetInt("playTimes", playTimes);
+        Prefs.SetInt("UIShowLevelCount", UIShowLevelCount);
+        StartCoroutine(isSpecialLevel ? "ShowChallengeSuccess" : "ShowPassLevel");
+        HideHomeUIRandomBtns();
+        task1CompleteLevelCount++;
+        Prefs.SetInt("task1CompleteLevelCount", task1CompleteLevelCount);
+    }
+
+    IEnumerator ShowPassLevel()
+    {
+        yield return new WaitForSeconds(0.2f);
+        currentReward = Rng.Range(10, 20);
+        if (RewardCountText != null) RewardCountText.text = (currentReward * goldMultiple).ToString(CultureInfo.InvariantCulture);
+        NextLevelBtn?.gameObject.SetActive(false);
+        PassLevelUI?.SetActive(true);
+        if (passLevelBg != null) MyAniUtility.FadeShowImage(passLevelBg);
+        if (passLevelTitle != null) MyAniUtility.ShowUi(passLevelTitle.transform);
+        PassLevelFX1?.SetActive(true);
+        MySoundUtility.Play2DSound(BombClip);
+        yield return new WaitForSeconds(0.3f);
+
+        PassLevelFX2?.SetActive(true);
+        MySoundUtility.Play2DSound(BombClip);
+        yield return new WaitForSeconds(0.5f);
+
+        MySoundUtility.Play2DSound(WinClip);
+        if (NextLevelBtn != null) MyAniUtility.ShowUi(NextLevelBtn.transform);
+        if (UIShowLevelCount == 3) TQ_SocialServices.instance?.AskShowReviewUi();
+        TQ_AdServices.instance?.ShowIntAd();
+        if (UIShowLevelCount > 3) ShowSelfPromotion();
+        CheckNetwork();
+    }
+
+    /// <summary>Collects the pass reward and goes on to the next level.</summary>
+    public void OnClickNextLevelBtn()
+    {
+        PassLevelFX1?.SetActive(false);
+        PassLevelFX2?.SetActive(false);
+        StartCoroutine("ClickNextLevelBtn");
+    }
+
+    IEnumerator ClickNextLevelBtn()
+    {
+        MySoundUtility.Play2DSound(GoldOutClip);
+        // Hidden at once, so the button cannot be pressed twice.
+        NextLevelBtn?.gameObject.SetActive(false);
+        CollectRewardBurst(currentReward);
+        yield return new WaitForSeconds(1f);
+
+        MySoundUtility.Play2DSound(GoldInClip);
+        if (hasStarObj != null) MyAniUtility.ShakeObjBig(hasStarObj.transform);
+        starCount += currentReward * goldMultiple;
+        ShowStarCount();
+        Prefs.SetInt("starCount", starCount);
+        yield return new WaitForSeconds(0.5f);
+
+        PassLevelUI?.SetActive(false);
+        NextLevelBtn?.gameObject.SetActive(true);
+        LoadLevel(UIShowLevelCount);
+    }
+
+    IEnumerator ShowChallengeSuccess()
+    {
+        GiftBGLightObj?.SetActive(false);
+        GiftSciBoxFree?.SetActive(false);
+        HideGiftSkins();
+        UseSciBoxBtn?.gameObject.SetActive(false);
+        VideoGetGiftBtn?.gameObject.SetActive(false);
+        NoThanksBtn?.gameObject.SetActive(false);
+        OpenGiftBtn?.gameObject.SetActive(false);
+        yield return new WaitForSeconds(0.2f);
+
+        if (ChallengeSuccessTitleText != null)
+            ChallengeSuccessTitleText.text = specialLevelIsReward == 1
+                ? Term("GetReward", "Reward Collected!")
+                : Term("ChallengeSuccess", "Challenge Complete!");
+        ChallengeSuccessIQShowObj?.SetActive(false);
+        ChallengeSuccessUI?.SetActive(true);
+        PassLevelFX1?.SetActive(true);
+        MySoundUtility.Play2DSound(BombClip);
+        yield return new WaitForSeconds(0.3f);
+
+        PassLevelFX2?.SetActive(true);
+        MySoundUtility.Play2DSound(BombClip);
+        yield return new WaitForSeconds(0.5f);
+
+        MySoundUtility.Play2DSound(WinClip);
+        TQ_AdServices.instance?.ShowIntAd();
+
+        if (specialLevelIsReward == 0 && hasIQ == 2)
+        {
+            ChallengeSuccessIQShowObj?.SetActive(true);
+            if (ChallengeSuccessIQCountText != null) ChallengeSuccessIQCountText.text = IQCount.ToString(CultureInfo.InvariantCulture);
+            StartAddIQInChallengeSuccessUI(Rng.Range(5, 10));
+        }
+
+        specialLevelIsReward = specialLevelIsReward == 1 ? 0 : 1;
+        Prefs.SetInt("specialLevelIsReward", specialLevelIsReward);
+
+        if (hasSciBox != 0 && hasIQ == 0)
+        {
+            UnlockIQUI?.SetActive(true);
+            if (unlockIQBg != null) MyAniUtility.FadeShowImage(unlockIQBg);
+            if (unlockIQPanel != null) MyAniUtility.ShowUi(unlockIQPanel.transform);
+            hasIQ = 1;
+            Prefs.SetInt("hasIQ", hasIQ);
+        }
+        else
+        {
+            ShowOpenGiftBtn();
+            UnlockIQUI?.SetActive(false);
+        }
+    }
+
+    /// <summary>Closes the notice that the IQ tasks are open and shows the gift button.</summary>
+    public void OnClickCloseUnlockIQBtn()
+    {
+        MySoundUtility.Play2DSound(WinClip);
+        UnlockIQUI?.SetActive(false);
+        ShowOpenGiftBtn();
+    }
+
+    void ShowOpenGiftBtn()
+    {
+        if (OpenGiftBtn == null) return;
+        OpenGiftBtn.gameObject.SetActive(true);
+        MyAniUtility.ShowObj(OpenGiftBtn.transform);
+    }
+
+    /// <summary>One star picked up: shown at once and saved at once, so quitting loses none.</summary>
+    public void AddStar()
+    {
+        MySoundUtility.Play2DSound(GetStarClip, MySoundUtility.SoundVolume == 0f ? 0f : 0.5f);
+        if (hasStarObj != null) MyAniUtility.ShakeObjBig(hasStarObj.transform);
+        starCount++;
+        ShowStarCount();
+        Prefs.SetInt("starCount", starCount);
+    }
+
+    void ShowStarCount()
+    {
+        if (StarCount != null) StarCount.text = starCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A term without a translation falls back to its English text rather than showing its marker.
+    static string Term(string key, string english)
+    {
+        var text = TermLocalization.Current.GetTranslation(key);
+        return text == LocalizationTable.Marker(key) ? english : text;
+    }
+
+    static bool IsShowing(GameObject? obj) => obj != null && obj.activeInHierarchy;
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Engine;
+
+// The palette and the building blocks of the home, settings and result screens.
+public static partial class HomeScene
+{
+    static readonly Color UiInk = new(0.18f, 0.22f, 0.33f);
+    static readonly Color UiMuted = new(0.45f, 0.5f, 0.62f);
+    static readonly Color UiCard = new(1f, 1f, 1f);
+    static readonly Color UiCardBand = new(0.93f, 0.95f, 0.99f);
+    static readonly Color UiDim = new(0.1f, 0.13f, 0.22f, 0.66f);
+    static readonly Color UiGreen = new(0.3f, 0.78f, 0.43f);
+    static readonly Color UiOrange = new(1f, 0.62f, 0.2f);
+    static readonly Color UiBlue = new(0.27f, 0.56f, 0.96f);
+    static readonly Color UiPink = new(0.96f, 0.4f, 0.52f);
+    static readonly Color UiPurple = new(0.6f, 0.42f, 0.93f);
+    static readonly Color UiRed = new(0.93f, 0.32f, 0.32f);
+    static readonly Color UiGold = new(1f, 0.8f, 0.15f);
+
+    static Color Darker(Color c, float by = 0.72f) => new(c.r * by, c.g * by, c.b * by, c.a);
+
+    /// <summary>A full-screen rectangle named <paramref name="name"/>, switched off until its screen opens.</summary>
+    static RectTransform ScreenRoot(Transform parent, string name)
+    {
+        var rt = UiFactory.Rect(parent, name);
+        UiFactory.Stretch(rt);
+        rt.gameObject.SetActive(false);
+        return rt;
+    }
+
+    /// <summary>A full-screen dimming image that also keeps presses from reaching what lies below.</summary>
+    static Image Dim(Transform parent, string name)
+    {
+        var image = UiFactory.Panel(parent, name, UiDim);
+        image.raycastTarget = true;
+        return image;
+    }
+
+    /// <summary>A label in the screens' type: bold when <paramref name="bold"/>, shrinking to fit its box.</summary>
+    static Text Words(Transform parent, string name, string text, int size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = UiFactory.Label(parent, name, text, size, color, alignment);
+        label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = Math.Max(14, size / 2);
+        label.resizeTextMaxSize = size;
+        return label;
+    }
+
+    /// <summary>A white card with a soft shadow; the returned rectangle is what the show and hide animations move.</summary>
+    static RectTransform Card(Transform parent, string name, Vector2 size, Vector2 position)
+    {
+        var card = UiFactory.Rect(parent, name);
+        UiFactory.Place(card, new Vector2(0.5f, 0.5f), position, size);
+        var shadow = UiFactory.Image(card, "Shadow", UiSprites.SoftShadow(56, 40), new Color(0f, 0f, 0f, 0.35f));
+        UiFactory.Stretch(shadow.rectTransform, -40);
+        shadow.rectTransform.anchoredPosition = new Vector2(0, -14);
+        shadow.raycastTarget = false;
+        var body = UiFactory.Image(card, "Body", UiSprites.RoundedRect(56), UiCard);
+        UiFactory.Stretch(body.rectTransform);
+        return card;
+    }
+
+    /// <summary>A coloured band across the top of a card, carrying the card's title.</summary>
+    static Text CardTitle(RectTransform card, string name, string text, Color band)
+    {
+        var head = UiFactory.Image(card, name + "Band", UiSprites.RoundedRect(56), band);
+        UiFactory.Anchor(head.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -170), Vector2.Zero);
+        head.raycastTarget = false;
+        var title = Words(head.transform, name, text, 68, Color.white);
+        UiFactory.Stretch(title.rectTransform, 36);
+        var shade = title.gameObject.AddComponent<Shadow>();
+        shade.effectColor = new Color(0f, 0f, 0f, 0.25f);
+        shade.effectDistance = new Vector2(0, -5);
+        return title;
+    }
+
+    /// <summary>A rounded button with a darker lip below it, an optional icon on the left and a bold label.</summary>
+    static Button Pill(Transform parent, string name, string label, UiIcon? icon, Color color, Vector2 size, Vector2 position, Vector2 anchor = default)
+    {
+        if (anchor == default) anchor = new Vector2(0.5f, 0.5f);
+        int radius = (int)MathF.Min(size.Y / 2f, 80f);
+        var lip = UiFactory.Image(parent, name, UiSprites.RoundedRect(radius), Darker(color));
+        UiFactory.Place(lip.rectTransform, anchor, position, size);
+        var button = lip.gameObject.AddComponent<Button>();
+        var face = UiFactory.Image(lip.transform, "Face", UiSprites.RoundedRect(radius), color);
+        UiFactory.Stretch(face.rectTransform);
+        face.rectTransform.offsetMin = new Vector2(0, 10);
+        face.raycastTarget = false;
+        button.targetGraphic = face;
+
+        float textLeft = 30;
+        if (icon is UiIcon i)
+        {
+            float s = size.Y * 0.62f;
+            var glyph = UiFactory.Image(face.transform, "Icon", UiSprites.Icon(i), Color.white);
+            UiFactory.Place(glyph.rectTransform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.32f, 0), new Vector2(s, s));
+            glyph.raycastTarget = false;
+            textLeft = size.Y * 0.32f + s;
+        }
+        if (!string.IsNullOrEmpty(label))
+        {
+            var text = Words(face.transform, "Text", label, (int)(size.Y * 0.42f), Color.white);
+            UiFactory.Stretch(text.rectTransform);
+            text.rectTransform.offsetMin = new Vector2(textLeft, 6);
+            text.rectTransform.offsetMax = new Vector2(-30, -6);
+            var shade = text.gameObject.AddComponent<Shadow>();
+            shade.effectColor = new Color(0f, 0f, 0f, 0.22f);
+            shade.effectDistance = new Vector2(0, -4);
+        }
+        return button;
+    }
+
+    /// <summary>A round icon button with a darker lip below it.</summary>
+    static Button Round(Transform parent, string name, UiIcon icon, Color color, float diameter, Vector2 anchor, Vector2 position)
+    {
+        var lip = UiFactory.Image(parent, name, UiSprites.Circle, Darker(color));
+        UiFactory.Place(lip.rectTransform, anchor, position, new Vector2(diameter, diameter));
+        var button = lip.gameObject.AddComponent<Button>();
+        var face = UiFactory.Image(lip.transform, "Face", UiSprites.Circle, color);
+        UiFactory.Stretch(face.rectTransform);
+        face.rectTransform.offsetMin = new Vector2(0, 8);
+        face.raycastTarget = false;
+        button.targetGraphic = face;
+        var glyph = UiFactory.Image(face.transform, "Icon", UiSprites.Icon(icon), Color.white);
+        glyph.rectTransform.sizeDelta = new Vector2(diameter * 0.6f, diameter * 0.6f);
+        glyph.raycastTarget = false;
+        return button;
+    }
+
+    /// <summary>The mark over a switched-off round button: a dark veil and a red badge with a cross.</summary>
+    static GameObject OffMark(Button button, string name)
+    {
+        var veil = UiFactory.Image(button.transform, name, UiSprites.Circle, new Color(0.12f, 0.14f, 0.2f, 0.55f));
+        UiFactory.Stretch(veil.rectTransform);
+        veil.raycastTarget = false;
+        float d = ((RectTransform)button.transform).sizeDelta.X;
+        var badge = UiFactory.Image(veil.transform, "Badge", UiSprites.Circle, UiRed);
+        UiFactory.Place(badge.rectTransform, new Vector2(1f, 0f), new Vector2(d * 0.06f, -d * 0.02f), new Vector2(d * 0.42f, d * 0.42f));
+        badge.raycastTarget = false;
+        var cross = UiFactory.Image(badge.transform, "Cross", UiSprites.Icon(UiIcon.Close), Color.white);
+        cross.rectTransform.sizeDelta = new Vector2(d * 0.3f, d * 0.3f);
+        cross.raycastTarget = false;
+        return veil.gameObject;
+    }
+
+    /// <summary>A star icon with a count beside it, centred in its box.</summary>
+    static Text StarAmount(Transform parent, string name, string text, int size)
+    {
+        var row = UiFactory.Rect(parent, name + "Row");
+        UiFactory.Stretch(row);
+        var icon = UiFactory.Image(row, "Star", UiSprites.Icon(UiIcon.Star), UiGold);
+        UiFactory.Place(icon.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-size * 0.75f, 0), new Vector2(size * 1.3f, size * 1.3f));
+        icon.raycastTarget = false;
+        var label = Words(row, name, text, size, UiInk, alignment: TextAnchor.MiddleLeft);
+        UiFactory.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(size * 0.05f, 0), new Vector2(size * 3.2f, size * 1.4f));
+        label.rectTransform.pivot = new Vector2(0f, 0.5f);
+        return label;
+    }
+
+    /// <summary>Celebration confetti: stars and dots in the palette's colours scattered over the upper screen.</summary>
+    static GameObject Confetti(Transform parent, string name, int seed)
+    {
+        var root = UiFactory.Rect(parent, name);
+        UiFactory.Stretch(root);
+        var rng = new Random(seed);
+        Color[] colors = [UiGold, UiPink, UiBlue, UiGreen, UiOrange, UiPurple];
+        for (int i = 0; i < 20; i++)
+        {
+            bool star = i % 3 != 2;
+            float size = star ? 44 + rng.Next(40) : 24 + rng.Next(18);
+            float x, y;
+            if (i < 12)
+            {
+                // An arc above the card.
+                x = -470 + i * 85 + rng.Next(-20, 20);
+                y = 660 + rng.Next(0, 230);
+            }
+            else
+            {
+                // Down both edges of the screen, beside the card.
+                float side = i % 2 == 0 ? -1f : 1f;
+                x = side * (470 + rng.Next(0, 40));
+                y = -300 + (i - 12) / 2 * 220 + rng.Next(0, 80);
+            }
+            var piece = UiFactory.Image(root, "Piece" + i, star ? UiSprites.Icon(UiIcon.Star) : UiSprites.Circle, colors[i % colors.Length]);
+            UiFactory.Place(piece.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size));
+            piece.rectTransform.localRotation = Rotation.Euler(0, 0, rng.Next(-40, 40));
+            piece.raycastTarget = false;
+        }
+        root.gameObject.SetActive(false);
+        return root.gameObject;
+    }
+}
