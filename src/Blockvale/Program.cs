@@ -12,8 +12,6 @@ catch (ArgumentException e)
     return 2;
 }
 
-DemoScene.Register();
 GameScenes.RegisterAll();
 var window = new GameWindow(options);
-// Until the start-up scene exists, BLOCKVALE_AUTOPLAY=1 opens the game scene and plays the saved level.
-return window.Run(HomeScene.AutoPlay ? "Home" : DemoScene.Name);
+return window.Run(StartupScene.Name);

@@ -49,6 +49,12 @@ public sealed class TableLocalization
     /// <summary>Uses a table text directly (see <see cref="LocalizationTable"/>).</summary>
     public void LoadTable(string text) => table = LocalizationTable.Parse(text);
 
-    /// <summary>The text of <paramref name="key"/> in <see cref="Language"/>, or its marker.</summary>
-    public string Get(string key) => table.TryGet(key, Language, out var text) ? text : LocalizationTable.Marker(key);
+    /// <summary>Language whose text is used where <see cref="Language"/> has none; null for no fallback.</summary>
+    public string? FallbackLanguage { get; set; }
+
+    /// <summary>The text of <paramref name="key"/> in <see cref="Language"/>, else in <see cref="FallbackLanguage"/>, else its marker.</summary>
+    public string Get(string key) =>
+        table.TryGet(key, Language, out var text) || (FallbackLanguage is { } fb && table.TryGet(key, fb, out text))
+            ? text
+            : LocalizationTable.Marker(key);
 }

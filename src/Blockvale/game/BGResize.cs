@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>Sizes a background picture to cover its canvas, keeping the picture's aspect.</summary>
+public class BGResize : Behaviour
+{
+    public RectTransform? canvas;
+
+    public float canvasW;
+    public float canvasH;
+    public float imgW;
+    public float imgH;
+
+    bool fitted;
+
+    protected internal override void Start() => TryFit();
+
+    // A canvas or picture without a real size yet (zero height) waits for one instead of producing an infinite size.
+    protected internal override void Update()
+    {
+        if (!fitted) TryFit();
+    }
+
+    /// <summary>The cover size of a picture on a canvas, or null when either has no positive size.</summary>
+    public static Vector2? CoverSize(float canvasW, float canvasH, float imgW, float imgH)
+    {
+        if (!(canvasW > 0 && canvasH > 0 && imgW > 0 && imgH > 0)) return null;
+        float r = imgW / imgH;
+        float c = canvasW / canvasH;
+        if (r == c) return new Vector2(canvasW, canvasH);
+        return r > c ? new Vector2(r * canvasH, canvasH) : new Vector2(canvasW, canvasW / r);
+    }
+
+    void TryFit()
+    {
+        var sprite = GetComponent<Image>()?.sprite;
+        if (canvas is null || !canvas || sprite is null || transform is not RectTransform rt) return;
+        canvasW = canvas.rect.width;
+        canvasH = canvas.rect.height;
+        imgW = sprite.rect.width;
+        imgH = sprite.rect.height;
+        if (CoverSize(canvasW, canvasH, imgW, imgH) is not { } size) return;
+        rt.sizeDelta = size;
+        fitted = true;
+    }
+}

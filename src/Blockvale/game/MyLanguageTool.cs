@@ -1,0 +1,79 @@
+using Engine;
+using Platform;
+
+/// <summary>Chooses the table-localisation language once, when created: English when forced, else from the system language.</summary>
+public class MyLanguageTool : Behaviour
+{
+    /// <summary>The languages the table knows; the value names are the table's column names.</summary>
+    public enum Languages
+    {
+        English = 0,
+        Russian = 1,
+        Spanish = 2,
+        Turkish = 3,
+        Arabic = 4,
+        French = 5,
+        Indonesian = 6,
+        Ukrainian = 7,
+        Vietnamese = 8,
+        Thai = 9,
+        Portuguese = 10,
+        Japanese = 11,
+        Korean = 12,
+        ChineseSimplified = 13,
+        ChineseTraditional = 14,
+        Persian = 15,
+        Uzbek = 16,
+        German = 17,
+    }
+
+    /// <summary>Name of the table resource.</summary>
+    public const string TableName = "Localization";
+
+    public bool ForceEnglish = true;
+
+    public Languages settingLanguage;
+
+    protected internal override void Awake() => settingLanguage = Choose(ForceEnglish);
+
+    /// <summary>Reads the table, picks the language (English when forced, without asking the system) and selects it in the service.</summary>
+    public static Languages Choose(bool forceEnglish)
+    {
+        var service = TableLocalization.Current;
+        service.ReadTable(TableName);
+        // Languages without texts of their own show the English ones.
+        service.FallbackLanguage = nameof(Languages.English);
+        var chosen = forceEnglish ? Languages.English : FromSystem(Device.systemLanguage);
+        service.Language = chosen.ToString();
+        return chosen;
+    }
+
+    /// <summary>The table language for a system language; logs the two lines the English and Simplified Chinese choices write.</summary>
+    public static Languages FromSystem(SystemLanguage system)
+    {
+        switch (system)
+        {
+            case SystemLanguage.Arabic: return Languages.Arabic;
+            case SystemLanguage.English:
+                Debug.Log("English");
+                return Languages.English;
+            case SystemLanguage.French: return Languages.French;
+            case SystemLanguage.German: return Languages.German;
+            case SystemLanguage.Indonesian: return Languages.Indonesian;
+            case SystemLanguage.Japanese: return Languages.Japanese;
+            case SystemLanguage.Korean: return Languages.Korean;
+            case SystemLanguage.Portuguese: return Languages.Portuguese;
+            case SystemLanguage.Russian: return Languages.Russian;
+            case SystemLanguage.Spanish: return Languages.Spanish;
+            case SystemLanguage.Thai: return Languages.Thai;
+            case SystemLanguage.Turkish: return Languages.Turkish;
+            case SystemLanguage.Ukrainian: return Languages.Ukrainian;
+            case SystemLanguage.Vietnamese: return Languages.Vietnamese;
+            case SystemLanguage.ChineseSimplified:
+                Debug.Log("chinese simple");
+                return Languages.ChineseSimplified;
+            case SystemLanguage.ChineseTraditional: return Languages.ChineseTraditional;
+            default: return Languages.English;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Engine;
+using TQ_Utility;
+
+namespace TQ_SDK;
+
+/// <summary>
+/// The privacy gate: starts the outside services at once when the consent is stored, else pauses the game and
+/// shows the privacy popup, whose accept starts them.
+/// </summary>
+public class TQ_PrivacyServices : Behaviour
+{
+    /// <summary>Preference key of the stored consent (any value counts).</summary>
+    public const string PassPrivacy = "PassPrivacy";
+
+    public GameObject? privacyUi;
+    public GameObject? attBeforeUi;
+
+    public static TQ_PrivacyServices? instance;
+
+    protected internal override void Awake()
+    {
+        if (instance == null)
+        {
+            instance = this;
+            DontDestroyOnLoad(gameObject);
+        }
+    }
+
+    protected internal override void Start()
+    {
+        if (Prefs.HasKey(PassPrivacy))
+        {
+            PauseHolds.ResumeUnlessHeld();
+            InitServices();
+        }
+        else
+        {
+            ShowPrivacyUi();
+        }
+    }
+
+    /// <summary>Opens the privacy popup under the gate's object, with the game paused until it closes.</summary>
+    public void ShowPrivacyUi()
+    {
+        if (privacyUi == null)
+        {
+            MyDebug.LogWarning("TQ_PrivacyServices===>no privacy popup to show");
+            return;
+        }
+        var popup = Instantiate(privacyUi, transform);
+        popup.name = privacyUi.name;
+        PauseHolds.Hold(PauseHolds.Privacy, popup);
+    }
+
+    /// <summary>Goes on after the consent: the tracking explainer is not shown on this platform, so the services start.</summary>
+    public void ShowAttBeforeUi() => InitServices();
+
+    static void InitServices()
+    {
+        var ads = TQ_AdServices.instance;
+        if (ads != null) ads.InitSDK();
+    }
+}

@@ -1,0 +1,72 @@
+namespace Platform.Ads;
+
+/// <summary>
+/// One full-screen ad on screen: its countdown in unscaled seconds, whether it may be closed yet, and the
+/// player's actions on it (click, close). The overlay reads it every frame; tests drive it directly.
+/// </summary>
+public sealed class AdShow
+{
+    readonly AdMediation owner;
+    readonly FullScreenAds ads;
+
+    internal AdShow(AdMediation owner, FullScreenAds ads, string placement, double seconds, bool closableAtOnce)
+    {
+        this.owner = owner;
+        this.ads = ads;
+        Placement = placement;
+        Seconds = seconds;
+        CanClose = closableAtOnce;
+    }
+
+    public AdFormat Format => ads.Format;
+
+    public string Placement { get; }
+
+    /// <summary>Length of the countdown.</summary>
+    public double Seconds { get; }
+
+    /// <summary>Unscaled seconds since the ad opened.</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>Whole seconds left in the countdown, for the overlay's label.</summary>
+    public int SecondsLeft => (int)Math.Ceiling(Math.Max(0, Seconds - Elapsed) - 1e-9);
+
+    /// <summary>True once the countdown has run out.</summary>
+    public bool CountdownDone { get; private set; }
+
+    /// <summary>True when the close button works.</summary>
+    public bool CanClose { get; private set; }
+
+    /// <summary>False once the ad has closed.</summary>
+    public bool IsOpen { get; private set; } = true;
+
+    /// <summary>The player tapped the ad: it reports a click (the advertiser's page is not opened).</summary>
+    public void Click()
+    {
+        if (!IsOpen) return;
+        owner.Log($"{Format} {Placement}: clicked (the advertiser's page is not opened)");
+        ads.OnClicked(this);
+    }
+
+    /// <summary>The player closed the ad; returns false while it may not be closed yet.</summary>
+    public bool Close()
+    {
+        if (!IsOpen || !CanClose) return false;
+        IsOpen = false;
+        owner.EndShow(this);
+        return true;
+    }
+
+    internal void Tick(double dt)
+    {
+        if (!IsOpen) return;
+        Elapsed += dt;
+        if (!CountdownDone && Elapsed >= Seconds)
+        {
+            CountdownDone = true;
+            CanClose = true;
+            ads.OnCountdownDone(this);
+        }
+        if (CountdownDone && IsOpen && (owner.Settings.AutoClose || ads.ClosesAfterCountdown)) Close();
+    }
+}

@@ -1,0 +1,150 @@
+using Engine;
+
+namespace Platform.Analytics;
+
+/// <summary>
+/// The analytics service's start and its remote configuration. The configuration is read from the key/value
+/// file <see cref="FileName"/> in the data folder (see <see cref="RemoteConfigText"/>), so a person can switch
+/// features on. After <see cref="Initialize"/> the "updated" event arrives on a later frame, and again whenever
+/// the file changes while the game runs. Everything runs on the main thread from the frame loop.
+/// </summary>
+public sealed class RemoteConfigSdk
+{
+    /// <summary>Name of the configuration file in <see cref="Application.persistentDataPath"/>.</summary>
+    public const string FileName = "remote_config.txt";
+
+    // Files larger than this are not configurations; they are refused rather than read.
+    const long MaxFileBytes = 256 * 1024;
+
+    Dictionary<string, string>? values;
+    (DateTime written, long length)? seen;
+    Runtime? pumping;
+    double nextPoll;
+
+    /// <summary>The service the game uses; tests put a fresh one here.</summary>
+    public static RemoteConfigSdk Current { get; set; } = new();
+
+    /// <summary>Raised on the main thread each time the remote configuration was (re)read.</summary>
+    public event Action? RemoteConfigsUpdated;
+
+    /// <summary>Unscaled seconds between looks at the file for changes.</summary>
+    public double PollSeconds { get; set; } = 1.0;
+
+    /// <summary>Whether a start was asked for.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>How many starts were asked for.</summary>
+    public int InitializeCount { get; private set; }
+
+    /// <summary>How many "updated" events were raised.</summary>
+    public int UpdateCount { get; private set; }
+
+    /// <summary>Number of handlers subscribed to <see cref="RemoteConfigsUpdated"/>.</summary>
+    public int SubscriberCount => RemoteConfigsUpdated?.GetInvocationList().Length ?? 0;
+
+    /// <summary>Full path of the configuration file for the current data folder.</summary>
+    public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+
+    /// <summary>True once a configuration has been read (an absent file reads as an empty one).</summary>
+    public bool IsRemoteConfigsReady() => values is not null;
+
+    /// <summary>The value of <paramref name="key"/> as text, or <paramref name="defaultValue"/> when the configuration lacks it or is not ready.</summary>
+    public string GetRemoteConfigsValueAsString(string key, string defaultValue) =>
+        values is not null && values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    /// <summary>Starts the service: the configuration is read and reported on the next frame, then watched.</summary>
+    public void Initialize()
+    {
+        InitializeCount++;
+        Debug.Log("[analytics] start");
+        if (IsInitialized) return;
+        IsInitialized = true;
+        var rt = Runtime.Current;
+        pumping = rt;
+        rt.Post(() =>
+        {
+            if (rt != Runtime.Current) return;
+            ReadFile();
+            Raise();
+            nextPoll = Now + PollSeconds;
+            rt.Post(() => Poll(rt));
+        });
+    }
+
+    /// <summary>Replaces the configuration with <paramref name="config"/> and reports it on the next frame (for tests and tools).</summary>
+    public void SetValues(IReadOnlyDictionary<string, string> config)
+    {
+        var copy = new Dictionary<string, string>(config, StringComparer.Ordinal);
+        var rt = Runtime.Current;
+        rt.Post(() =>
+        {
+            if (rt != Runtime.Current) return;
+            values = copy;
+            Raise();
+        });
+    }
+
+    static double Now => GameClock.ToSeconds(Runtime.Current.Clock.UnscaledTicks);
+
+    void Poll(Runtime rt)
+    {
+        // A watch left over from an engine that was replaced (a finished test) stops.
+        if (rt != Runtime.Current || pumping != rt) return;
+        if (Now >= nextPoll)
+        {
+            nextPoll = Now + PollSeconds;
+            if (Stamp() != seen)
+            {
+                ReadFile();
+                Raise();
+            }
+        }
+        rt.Post(() => Poll(rt));
+    }
+
+    void Raise()
+    {
+        UpdateCount++;
+        Debug.Log("[analytics] remote configuration updated");
+        RemoteConfigsUpdated?.Invoke();
+    }
+
+    static (DateTime, long)? Stamp()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            return info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    void ReadFile()
+    {
+        seen = Stamp();
+        if (seen is null)
+        {
+            values = new Dictionary<string, string>(StringComparer.Ordinal);
+            return;
+        }
+        try
+        {
+            if (seen.Value.Item2 > MaxFileBytes)
+            {
+                Debug.LogWarning($"[analytics] {FileName} is larger than {MaxFileBytes} bytes; it is ignored");
+                values = new Dictionary<string, string>(StringComparer.Ordinal);
+                return;
+            }
+            values = RemoteConfigText.Parse(File.ReadAllText(FilePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep what was read before; a half-written file is read again at its next change.
+            Debug.LogWarning($"[analytics] could not read {FileName}: {e.Message}");
+            values ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+    }
+}
