@@ -1,4 +1,5 @@
 using Desktop;
+using Engine;
 
 DesktopOptions options;
 try
@@ -12,8 +13,6 @@ catch (ArgumentException e)
     return 2;
 }
 
-DemoScene.Register();
 GameScenes.RegisterAll();
 var window = new GameWindow(options);
-// Until the start-up scene exists, the window opens the game scene.
-return window.Run("Home");
+return window.Run(StartupScene.Name);

@@ -44,7 +44,6 @@ internal static class LitShader
         {
             vec4 base = texture(texture0, fragTexCoord) * tint;
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
             vec3 toLight = -normalize(lightDir);
             // Wrapped diffuse keeps the shadow side soft instead of black.
             float wrap = max((dot(n, toLight) + 0.4) / 1.4, 0.0);

@@ -31,7 +31,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
+        // The device's own warning would repeat the one line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {
@@ -106,7 +109,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             if (v.Paused) continue;
             if (v.IsStream)
             {
-                while (Raylib.IsAudioStreamProcessed(v.Stream)) Feed(v);
+                // Bounded, so a device that drains faster than real time cannot stall the frame.
+                for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(v.Stream); i++) Feed(v);
             }
             else if (!Raylib.IsSoundPlaying(v.Alias))
             {

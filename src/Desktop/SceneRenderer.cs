@@ -14,6 +14,9 @@ namespace Desktop;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    const int CullFront = 0;
+    const int CullBack = 1;
+
     readonly Dictionary<Engine.Mesh, (RlMesh mesh, int version)> meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer renderer, RlMesh mesh, float distance)> transparent = new();
     readonly TextureCache textures;
@@ -132,7 +135,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(material.Shader, locTint, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(material.Shader, locEdge, ReferenceEquals(mesh, Engine.Mesh.Cube) ? 1f : 0f, ShaderUniformDataType.Float);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture is null ? white : textures.Get(m.mainTexture);
-        Raylib.DrawMesh(gpu, material, SpaceConversion.ToRaylib(r.transform.localToWorldMatrix));
+        var world = r.transform.localToWorldMatrix;
+        // A negative scale mirrors the mesh and turns its faces inside out.
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(gpu, material, SpaceConversion.ToRaylib(world));
+        if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
     bool TryGetMesh(Engine.Mesh mesh, out RlMesh gpu)

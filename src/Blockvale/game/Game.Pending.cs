@@ -1,15 +1,21 @@
+using TQ_SDK;
 using TQ_Utility;
 
 // Hooks into self-promotion ads, the offline check and the recording edition.
 // Each stays a stand-in until its own feature replaces it.
 public partial class Game
 {
+    /// <summary>The self-promotion buttons of this scene.</summary>
+    public MyAdUi? myAdUi;
+
     void HideSelfPromotion()
     {
+        if (myAdUi != null) myAdUi.HideMyAd();
     }
 
     void ShowSelfPromotion()
     {
+        if (myAdUi != null) myAdUi.ShowMyAd();
     }
 
     void ShowHomeBanner()
@@ -18,6 +24,8 @@ public partial class Game
 
     void CheckNetwork()
     {
+        var network = TQ_NetworkServices.instance;
+        if (network != null) network.CheckNetworkServices(TQ_NetworkServices.CheckPlacement.All);
     }
 
     void HideSettingAndHomeButtonsForRecording()

@@ -34,14 +34,18 @@ public class MyLanguageTool : Behaviour
 
     public Languages settingLanguage;
 
-    protected internal override void Awake()
+    protected internal override void Awake() => settingLanguage = Choose(ForceEnglish);
+
+    /// <summary>Reads the table, picks the language (English when forced, without asking the system) and selects it in the service.</summary>
+    public static Languages Choose(bool forceEnglish)
     {
         var service = TableLocalization.Current;
         service.ReadTable(TableName);
         // Languages without texts of their own show the English ones.
         service.FallbackLanguage = nameof(Languages.English);
-        settingLanguage = ForceEnglish ? Languages.English : FromSystem(Device.systemLanguage);
-        service.Language = settingLanguage.ToString();
+        var chosen = forceEnglish ? Languages.English : FromSystem(Device.systemLanguage);
+        service.Language = chosen.ToString();
+        return chosen;
     }
 
     /// <summary>The table language for a system language; logs the two lines the English and Simplified Chinese choices write.</summary>

@@ -13,4 +13,20 @@ public static class PopupLayout
         if (scaler == null) return;
         scaler.referenceResolution = Screen.width > Screen.height ? new Vector2(1920, 1080) : new Vector2(1080, 1920);
     }
+
+    /// <summary>
+    /// Shrinks a panel that is larger than the popup's reference resolution (a portrait panel on a landscape screen)
+    /// so it fits with a margin; a panel that fits keeps its scale.
+    /// </summary>
+    public static void FitPanel(GameObject popup, Transform? panel, float margin = 60f)
+    {
+        if (panel is not RectTransform rt) return;
+        var scaler = popup.GetComponent<CanvasScaler>() ?? popup.GetComponentInChildren<CanvasScaler>(true);
+        if (scaler == null) return;
+        var reference = scaler.referenceResolution;
+        var size = rt.sizeDelta;
+        if (size.X <= 0 || size.Y <= 0) return;
+        float s = MathF.Min(1f, MathF.Min((reference.X - margin) / size.X, (reference.Y - margin) / size.Y));
+        if (s > 0f) rt.localScale = new Vector3(s, s, 1f);
+    }
 }

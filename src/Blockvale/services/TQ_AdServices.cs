@@ -59,7 +59,7 @@ public class TQ_AdServices : Behaviour
             DontDestroyOnLoad(gameObject);
         }
         Application.targetFrameRate = 60;
-        Time.timeScale = 1f;
+        PauseHolds.ResumeUnlessHeld();
         ads = GetComponent<TQ_Ads>();
         rwdAdCompletedEvent += OnRwdAdCompleted;
     }

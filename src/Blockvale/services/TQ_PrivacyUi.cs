@@ -28,6 +28,8 @@ public class TQ_PrivacyUi : Behaviour
     protected internal override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
+        PopupLayout.FitPanel(gameObject, privacyPanel);
+        PopupLayout.FitPanel(gameObject, quitPanel);
         rejectBtn?.onClick.AddListener(OnRejectBtnClicked);
         acceptBtn?.onClick.AddListener(OnAcceptBtnClicked);
         quitBtn?.onClick.AddListener(OnQuitBtnClicked);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using TQ_Utility;
 
@@ -22,9 +21,7 @@ public class TQ_ReviewUi : Behaviour
 
     protected internal override void Awake()
     {
-        var scaler = GetComponent<CanvasScaler>();
-        if (scaler != null)
-            scaler.referenceResolution = Screen.width > Screen.height ? new Vector2(1920, 1080) : new Vector2(1080, 1920);
+        PopupLayout.FitReferenceResolution(gameObject);
         cancelBtn?.onClick.AddListener(OnCancelBtnClicked);
         laterBtn?.onClick.AddListener(OnLaterBtnClicked);
         reviewBtn?.onClick.AddListener(OnReviewBtnClicked);

@@ -44,8 +44,8 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>
-    /// Window pixel position of a world point: x from the left, y from the bottom, z the distance in front
-    /// of the camera (negative behind it).
+    /// Screen point of a world point, in the convention of UI screen points (window pixels, origin bottom-left,
+    /// y up); z is the distance in front of the camera (negative behind it).
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

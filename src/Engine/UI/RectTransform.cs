@@ -219,10 +219,4 @@ public sealed class RectTransform : Transform
         Apply();
         foreach (var c in childStates) c.ForceUpdateRectTransforms();
     }
-
-    internal override void ResetForCopy()
-    {
-        base.ResetForCopy();
-        synced = false;
-    }
 }

@@ -17,6 +17,8 @@ public static class UiDrawList
         foreach (var e in UiGraphicOrder.Collect(runtime))
         {
             var g = e.graphic;
+            // A fully faded group draws nothing; skipping it also spares laying out its labels.
+            if (e.alpha <= 0f) continue;
             var m = g.rectTransform.localToWorldMatrix;
             mesh.Clear();
             mesh.pixelScale = MathF.Abs(g.transform.lossyScale.X);

@@ -126,6 +126,27 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>
+    /// A horizontal bar with rounded ends: a background and a fill that grows from the left with the value (0..1,
+    /// starting at 0). It reacts to presses and drags; set <see cref="Selectable.interactable"/> off for a progress bar.
+    /// </summary>
+    public static Slider Slider(Transform parent, string name, Color background, Color fill, Vector2 size)
+    {
+        int radius = (int)Math.Clamp(size.Y / 2, 1, 64);
+        var back = Image(parent, name, UiSprites.RoundedRect(radius), background);
+        back.rectTransform.sizeDelta = size;
+        var slider = back.gameObject.AddComponent<Slider>();
+        var area = Rect(back.transform, "Fill Area");
+        Stretch(area);
+        var bar = Image(area, "Fill", UiSprites.RoundedRect(radius), fill);
+        bar.raycastTarget = false;
+        Anchor(bar.rectTransform, Vector2.Zero, new Vector2(0, 1));
+        slider.fillRect = bar.rectTransform;
+        slider.targetGraphic = back;
+        slider.SetValueWithoutNotify(0);
+        return slider;
+    }
+
     /// <summary>Makes a rectangle fill its parent, inset by <paramref name="inset"/> canvas units on every side.</summary>
     public static RectTransform Stretch(RectTransform rt, float inset = 0)
     {

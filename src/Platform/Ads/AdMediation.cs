@@ -14,8 +14,18 @@ public sealed class AdMediation
     readonly Random rng;
     bool focusTaken;
 
-    /// <summary>The service the game talks to; tests put a fresh one here.</summary>
-    public static AdMediation Current { get; set; } = new(AdSettings.FromEnvironment());
+    static AdMediation()
+    {
+        // A new engine (a new test) starts with a new service, so no callback, subscriber or open ad of an
+        // earlier engine reaches it.
+        Runtime.Created += _ => Current = CreateDefault();
+    }
+
+    /// <summary>The service the game talks to; made afresh for every new engine; tests put their own here.</summary>
+    public static AdMediation Current { get; set; } = CreateDefault();
+
+    /// <summary>A service with the settings of the environment, showing its banners and full-screen ads on screen.</summary>
+    public static AdMediation CreateDefault() => new(AdSettings.FromEnvironment(), new SimBannerPresenter(new UiAdPresenter()));
 
     public AdMediation(AdSettings? settings = null, IAdPresenter? presenter = null)
     {

@@ -10,6 +10,9 @@ public static class AnalyticsSdk
 {
     static readonly List<AdEvent> adEvents = new();
 
+    // Events of an earlier engine (an earlier test) are forgotten when a new one starts.
+    static AnalyticsSdk() => Runtime.Created += _ => adEvents.Clear();
+
     /// <summary>Ad events sent so far in this process, oldest first.</summary>
     public static IReadOnlyList<AdEvent> AdEvents => adEvents;
 

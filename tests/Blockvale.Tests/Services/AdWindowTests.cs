@@ -276,4 +276,18 @@ public class AdWindowTests : ServicesTestBase
         Ads.ShowIntAd();
         Assert.Equal(1, IntShows);
     }
+
+    [Fact]
+    public void An_interstitial_that_takes_the_focus_is_not_followed_by_an_app_open_ad_when_the_focus_returns()
+    {
+        PlayFirstRewarded();
+        WaitForInterstitial();
+        Skip(TimeSpan.FromSeconds(61));
+        Sdk.Settings.ShowTakesFocus = true;
+        ShowAndCloseInterstitial();
+        Host.Step(2);
+        Assert.True(Application.isFocused);
+        Assert.Equal(0, Sdk.CountOf("AppOpen.Load"));
+        Assert.Equal(0, OpnShows);
+    }
 }

@@ -14,6 +14,9 @@ public abstract class ServicesTestBase : GameTestBase
 {
     protected static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Local);
 
+    readonly IShareSheet previousShare = ShareSheet.Current;
+    readonly IUrlOpener previousOpener = Device.UrlOpener;
+    readonly string previousVersion = Device.version;
     TimeSpan skew;
 
     protected ServicesTestBase()
@@ -73,8 +76,9 @@ public abstract class ServicesTestBase : GameTestBase
     {
         DeviceClock.Source = null;
         AdMediation.Current = new AdMediation();
-        ShareSheet.Current = new ClipboardShareSheet();
-        Device.UrlOpener = new BrowserUrlOpener();
+        ShareSheet.Current = previousShare;
+        Device.UrlOpener = previousOpener;
+        Device.version = previousVersion;
         Device.ForceLanguage = null;
         base.Dispose();
     }

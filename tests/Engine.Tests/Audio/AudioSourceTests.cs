@@ -63,6 +63,39 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Pause_holds_the_remaining_time()
+    {
+        var s = NewSource();
+        s.clip = clip;
+        s.Play();
+        host.Step(3);
+        s.Pause();
+        host.Step(30);
+        Assert.True(s.isPlaying);
+        s.UnPause();
+        host.Step(2);
+        Assert.True(s.isPlaying);
+        host.Step(2);
+        Assert.False(s.isPlaying);
+    }
+
+    [Fact]
+    public void Play_on_awake_starts_when_the_scene_enables_the_source()
+    {
+        SceneManager.Register("audio-scene", () =>
+        {
+            var s = new GameObject("Music").AddComponent<AudioSource>();
+            s.clip = clip;
+            s.loop = true;
+            s.playOnAwake = true;
+        });
+        host.Start("audio-scene");
+        var p = Assert.Single(recorder.Played);
+        Assert.True(p.Loop);
+        Assert.Equal("Music", p.SourceName);
+    }
+
+    [Fact]
     public void Stop_and_disable_end_the_voice()
     {
         var s = NewSource();

@@ -58,8 +58,9 @@ public sealed class TrailAndCameraTests : IDisposable
         Assert.Equal(Screen.width / 2f, centre.X, 2);
         Assert.Equal(Screen.height / 2f, centre.Y, 2);
         Assert.Equal(10f, centre.Z, 3);
-        // At 90 degrees, a point as far up as it is ahead sits on the top edge; y counts from the bottom.
+        // At 90 degrees, a point as far up as it is ahead sits on the top edge; y counts down, as pointer events do.
         Assert.Equal(Screen.height, cam.WorldToScreenPoint(new Vector3(0, 10, 10)).Y, 2);
+        Assert.Equal(0f, cam.WorldToScreenPoint(new Vector3(0, -10, 10)).Y, 2);
         Assert.True(cam.WorldToScreenPoint(new Vector3(1, 0, 10)).X > centre.X);
 
         mainGo.SetActive(false);

@@ -192,5 +192,22 @@ public class CanvasLayoutTests
         Assert.Same(template.transform, child.transform.parent);
     }
 
+    [Fact]
+    public void CopyUnderAnotherParentKeepsItsAnchoredPosition()
+    {
+        using var host = new HeadlessHost();
+        var template = UiFactory.CreateCanvasTemplate("Icons");
+        var icon = UiFactory.Image(template.transform, "Coin", Color.white, new Vector2(50, 50));
+        UiFactory.Place(icon.rectTransform, new Vector2(0, 1), new Vector2(10, -10), new Vector2(50, 50));
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var panel = UiFactory.Image(canvas.transform, "Panel", Color.white, new Vector2(400, 300));
+
+        var copy = EngineObject.Instantiate(icon.gameObject, panel.transform).GetComponent<RectTransform>()!;
+
+        Assert.Equal(new Vector2(10, -10), copy.anchoredPosition);
+        // The panel's top-left corner is at (-200, 150) from its centre.
+        Assert.Equal(new Vector3(-190, 140, 0), copy.localPosition);
+    }
+
     static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));
 }

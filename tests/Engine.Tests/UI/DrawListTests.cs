@@ -85,4 +85,17 @@ public class DrawListTests : UiFixture
 
         Assert.Equal(50f, q.c.X - q.a.X, 3);
     }
+
+    [Fact]
+    public void SliderFillFollowsTheValue()
+    {
+        var slider = UiFactory.Slider(canvas.transform, "Loading", Color.gray, Color.green, new Vector2(800, 40));
+        slider.interactable = false;
+
+        slider.value = 0.5f;
+
+        Assert.Equal(400f, slider.fillRect!.rect.width, 3);
+        Assert.Equal(40f, slider.fillRect.rect.height, 3);
+        Assert.Equal(0.5f, slider.normalizedValue, 4);
+    }
 }

@@ -85,4 +85,15 @@ public class MediationStartTests : MediationTestBase
         Assert.False(s.ShowTakesFocus);
         Assert.Equal(5.0, s.RewardedSeconds);
     }
+
+    [Fact]
+    public void A_new_engine_starts_with_a_new_service_free_of_the_old_ones_calls_and_open_ad()
+    {
+        Sdk.Rewarded.SetReady("rwd", true);
+        Sdk.Rewarded.Show("rwd");
+        using var next = new HeadlessHost();
+        Assert.NotSame(Sdk, AdMediation.Current);
+        Assert.Null(AdMediation.Current.Showing);
+        Assert.Empty(AdMediation.Current.Calls);
+    }
 }
