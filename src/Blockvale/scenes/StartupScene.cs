@@ -68,6 +68,7 @@ public static class StartupScene
             gate.privacyUi = PrivacyUiTemplate.Create();
             gate.attBeforeUi = AttBeforeUiTemplate.Create();
         }
+        SelfPromoServiceObjects.Build();
     }
 
     static void BuildLoadingScreen()
