@@ -1,4 +1,5 @@
 using Desktop;
+using Engine;
 
 DesktopOptions options;
 try

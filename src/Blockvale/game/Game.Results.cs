@@ -20,6 +20,8 @@ public partial class Game
 
     // Special-level screen.
     public GameObject? ChallengeSuccessUI;
+    /// <summary>The card of the special-level screen, popped in when the screen opens.</summary>
+    public GameObject? challengeSuccessPanel;
     public Text? ChallengeSuccessTitleText;
     public GameObject? ChallengeSuccessIQShowObj;
     public Text? ChallengeSuccessIQCountText;
@@ -130,6 +132,7 @@ public partial class Game
                 : Term("ChallengeSuccess", "Challenge Complete!");
         ChallengeSuccessIQShowObj?.SetActive(false);
         ChallengeSuccessUI?.SetActive(true);
+        if (challengeSuccessPanel != null) MyAniUtility.ShowUi(challengeSuccessPanel.transform);
         PassLevelFX1?.SetActive(true);
         MySoundUtility.Play2DSound(BombClip);
         yield return new WaitForSeconds(0.3f);

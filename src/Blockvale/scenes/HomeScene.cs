@@ -11,9 +11,6 @@ public static partial class HomeScene
     public const int Columns = 6;
     public const int Rows = 9;
 
-    /// <summary>Set when the scene should start the saved level at once with input open (until the home screen's play button exists).</summary>
-    public static bool AutoPlay => Environment.GetEnvironmentVariable("BLOCKVALE_AUTOPLAY") == "1";
-
     /// <summary>Where the level text is read from.</summary>
     public static string LevelTextPath => Path.Combine(Application.assetsPath, "Resources", "LevelData.txt");
 
@@ -51,16 +48,6 @@ public static partial class HomeScene
         game.myAdUi = TQ_SDK.MyAdUiLayout.Build();
         player.game = game;
         _ = board;
-
-        if (AutoPlay) Runtime.Current.Post(() => StartPlaying(game));
-    }
-
-    /// <summary>Starts the saved level with input open, as the home screen's play button does.</summary>
-    public static void StartPlaying(Game game)
-    {
-        game.LoadLevel(game.UIShowLevelCount);
-        GameData.startLevel = true;
-        MyData.CanTouch = true;
     }
 
     static void BuildCameraAndLight()
