@@ -24,6 +24,8 @@ public partial class Game
 
     void ShowHomeBanner()
     {
+        var ads = TQ_AdServices.instance;
+        if (ads != null) ads.ShowHomBnrAd(true);
     }
 
     void CheckNetwork()
@@ -34,6 +36,8 @@ public partial class Game
 
     void HideSettingAndHomeButtonsForRecording()
     {
+        foreach (var button in new[] { ShakeBtn, SoundBtn, HomeUIRateBtn, HomeUIShareBtn, HomeUISkipBtn })
+            button?.gameObject.SetActive(false);
     }
 
     void ReadCurrentPlayerTypeID()
