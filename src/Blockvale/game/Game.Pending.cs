@@ -20,6 +20,8 @@ public partial class Game
 
     void ShowHomeBanner()
     {
+        var ads = TQ_AdServices.instance;
+        if (ads != null) ads.ShowHomBnrAd(true);
     }
 
     void CheckNetwork()
@@ -30,6 +32,8 @@ public partial class Game
 
     void HideSettingAndHomeButtonsForRecording()
     {
+        foreach (var button in new[] { ShakeBtn, SoundBtn, HomeUIRateBtn, HomeUIShareBtn, HomeUISkipBtn })
+            button?.gameObject.SetActive(false);
     }
 
     void CollectRewardBurst(int count)
