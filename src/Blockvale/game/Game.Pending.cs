@@ -1,3 +1,4 @@
+using TQ_SDK;
 using TQ_Utility;
 
 // Hooks into the skins and gift box, the IQ tasks, self-promotion ads, the offline check and the recording edition.
@@ -8,12 +9,17 @@ public partial class Game
     public int hasSciBox = 0;
     public int task1CompleteLevelCount = 0;
 
+    /// <summary>The self-promotion buttons of this scene.</summary>
+    public MyAdUi? myAdUi;
+
     void HideSelfPromotion()
     {
+        if (myAdUi != null) myAdUi.HideMyAd();
     }
 
     void ShowSelfPromotion()
     {
+        if (myAdUi != null) myAdUi.ShowMyAd();
     }
 
     void ShowHomeBanner()
@@ -22,6 +28,8 @@ public partial class Game
 
     void CheckNetwork()
     {
+        var network = TQ_NetworkServices.instance;
+        if (network != null) network.CheckNetworkServices(TQ_NetworkServices.CheckPlacement.All);
     }
 
     void HideSettingAndHomeButtonsForRecording()

@@ -45,6 +45,7 @@ public static partial class HomeScene
         game.mainCamera = Camera.main;
         BuildUi(game);
         BuildScreens(game);
+        game.myAdUi = TQ_SDK.MyAdUiLayout.Build();
         player.game = game;
         _ = board;
     }

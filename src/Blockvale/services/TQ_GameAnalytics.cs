@@ -105,11 +105,15 @@ public class TQ_GameAnalytics : Behaviour
     // A missing or failing self-promotion service must not stop the keys after it from being applied.
     static void StartSelfPromotion()
     {
-        MyDebug.Log(LogPrefix + "self-promotion is switched on, but this build has no self-promotion service");
+        var service = TQ_MyAdServices.instance;
+        if (service == null) return;
+        service.GetIconAd();
+        service.GetVideoAd();
     }
 
     static void StartUpdateCheck()
     {
-        MyDebug.Log(LogPrefix + "an update check is asked for, but this build has no update service");
+        var service = TQ_UpdateServices.instance;
+        if (service != null) service.CheckUpdate();
     }
 }

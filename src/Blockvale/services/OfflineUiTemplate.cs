@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using static TQ_SDK.ServicePopupParts;
+
+namespace TQ_SDK;
+
+/// <summary>Builds the offline popup's template: a dimmed background and a card with offline and online faces, a retry and a later button.</summary>
+public static class OfflineUiTemplate
+{
+    public const string OfflineTitleText = "No Internet Connection";
+    public const string OfflineTipsText = "Please check your Wi-Fi or mobile data, then tap Retry.";
+    public const string OnlineTitleText = "You're Back Online!";
+    public const string OnlineTipsText = "The connection is back. Enjoy the game!";
+
+    /// <summary>A new template object carrying <see cref="TQ_OfflineUi"/> with its parts wired.</summary>
+    public static GameObject Create()
+    {
+        var (canvas, bg) = PopupCanvas("OfflineUi", 110);
+        var panel = Card(canvas.transform, "Panel", new Vector2(860, 940), new Vector2(0, 30));
+
+        var offlineObj = Badge(panel, "OfflineObj", WifiGlyph.Create(true), Red, 230, new Vector2(0, 270));
+        var onlineObj = Badge(panel, "OnlineObj", WifiGlyph.Create(false), Green, 230, new Vector2(0, 270));
+
+        var offlineTitle = Words(panel, "OfflineTitle", OfflineTitleText, 66, Ink, new Vector2(0, 90), new Vector2(760, 100));
+        var onlineTitle = Words(panel, "OnlineTitle", OnlineTitleText, 66, Green, new Vector2(0, 90), new Vector2(760, 100));
+        var offlineTips = Words(panel, "OfflineTips", OfflineTipsText, 46, Muted, new Vector2(0, -40), new Vector2(720, 140), bold: false);
+        var onlineTips = Words(panel, "OnlineTips", OnlineTipsText, 46, Muted, new Vector2(0, -40), new Vector2(720, 140), bold: false);
+
+        var check = Pill(panel, "CheckBtn", "Retry", UiIcon.Arrow, Blue, new Vector2(600, 160), new Vector2(0, -220));
+        var later = Pill(panel, "LaterBtn", "Play Offline", null, Grey, new Vector2(440, 112), new Vector2(0, -375));
+
+        var ui = canvas.gameObject.AddComponent<TQ_OfflineUi>();
+        ui.bg = bg;
+        ui.panel = panel;
+        ui.offlineTitle = offlineTitle.transform;
+        ui.offlineTips = offlineTips.transform;
+        ui.offlineObj = offlineObj.gameObject;
+        ui.onlineTitle = onlineTitle.transform;
+        ui.onlineTips = onlineTips.transform;
+        ui.onlineObj = onlineObj.gameObject;
+        ui.laterBtn = later;
+        ui.checkBtn = check;
+        ui.warningSound = WarningBuzz();
+        return canvas.gameObject;
+    }
+
+    // Two short low buzzes: the retry found no network.
+    static AudioClip WarningBuzz()
+    {
+        const int rate = 22050;
+        int pulse = (int)(rate * 0.09f), gap = (int)(rate * 0.05f);
+        var samples = new float[pulse * 2 + gap];
+        for (int n = 0; n < 2; n++)
+            for (int i = 0; i < pulse; i++)
+            {
+                float t = i / (float)rate;
+                float env = MathF.Min(1f, i / 150f) * MathF.Min(1f, (pulse - i) / 300f);
+                float wave = MathF.Sin(2f * MathF.PI * 196f * t) + 0.35f * MathF.Sin(2f * MathF.PI * 392f * t);
+                samples[n * (pulse + gap) + i] = 0.3f * env * wave;
+            }
+        return AudioClip.Create("offline_warning", samples, rate);
+    }
+}

@@ -1,0 +1,506 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Platform;
+using Platform.Video;
+using TQ_Utility;
+
+namespace TQ_SDK;
+
+/// <summary>
+/// The maker's own icon and video ads: fetches and caches their two tab-separated configuration texts,
+/// downloads the missing media one at a time by priority into the data folder, and chooses which ad to show.
+/// </summary>
+public class TQ_MyAdServices : Behaviour
+{
+    public const string IconAdConfigTxtName = "IconAdConfig.txt";
+    public const string VideoAdConfigTxtName = "VideoAdConfig.txt";
+
+    /// <summary>Preference key of the icon text version whose downloads have all been made.</summary>
+    public const string IconAdConfigVersion = "IconAdConfigVersion";
+    public const string VideoAdConfigVersion = "VideoAdConfigVersion";
+
+    /// <summary>Fields every line must have.</summary>
+    public const int FieldCount = 7;
+
+    /// <summary>Cap on a configuration text's size, in bytes.</summary>
+    public const long ConfigMaxBytes = 1L * 1024 * 1024;
+
+    /// <summary>Cap on an icon's size, in bytes.</summary>
+    public const long IconMaxBytes = 4L * 1024 * 1024;
+
+    /// <summary>Cap on a video's size, in bytes.</summary>
+    public const long VideoMaxBytes = 32L * 1024 * 1024;
+
+    /// <summary>Time-outs in seconds.</summary>
+    public const int ConfigTimeout = 20, IconTimeout = 30, VideoTimeout = 120;
+
+    public static TQ_MyAdServices? instance;
+
+    public string _iconAdConfigTxt = "";
+    public string _videoAdConfigTxt = "";
+    public string[] _iconAdConfigs = [];
+    public string[] _videoAdConfigs = [];
+    public List<string[]> _iconAds = [];
+    public List<string[]> _videoAds = [];
+    public List<int> _iconAdIdsList = [];
+    public List<int> _videoAdIdsList = [];
+    public List<int> _hasDownloadedIconAdIdsList = [];
+    public List<int> _hasDownloadedVideoAdIdsList = [];
+    public List<int> _needFirstShowIconAdIdsList = [];
+    public List<int> _needFirstShowVideoAdIdsList = [];
+
+    public int curShowIconAdId;
+    public string curShowIconAdUrl = "";
+    public string curShowIconAdName = "";
+    public int curShowVideoAdId;
+    public string curShowVideoAdUrl = "";
+    public string curShowVideoAdName = "";
+    public string curShowVideoAdVideoUrl = "";
+
+    public Text? curShowIconAdNameText;
+    public RawImage? curShowIconAdImage;
+    public Text? curShowVideoAdNameText;
+    public VideoPlayer? curShowVideoAdPlayer;
+
+    static string AppIdentifier => Device.identifier;
+
+    protected internal override void Awake()
+    {
+        if (instance == null)
+        {
+            instance = this;
+            DontDestroyOnLoad(gameObject);
+        }
+    }
+
+    // ---- Getting the configuration texts ----
+
+    /// <summary>Fetches and parses the icon text, or parses its cached copy when no address is set.</summary>
+    public void GetIconAd()
+    {
+        MyDebug.Log("IconAd: Start get");
+        if (!string.IsNullOrEmpty(GameConfig.IconAdConfigUrl))
+        {
+            StartCoroutine(IEStartDownloadIconAdConfigTxt(GameConfig.IconAdConfigUrl));
+            return;
+        }
+        if (!TryReadCache(IconAdConfigTxtName, out var cached)) return;
+        _iconAdConfigTxt = cached;
+        MyDebug.Log("===tuqa>IconAd: Config txt get from local cache= " + _iconAdConfigTxt);
+        ParseReported(ReadIconAdConfigAndDownloadIcon);
+    }
+
+    /// <summary>Fetches and parses the video text, or parses its cached copy when no address is set.</summary>
+    public void GetVideoAd()
+    {
+        MyDebug.Log("VideoAd: Start get");
+        if (!string.IsNullOrEmpty(GameConfig.VideoAdConfigUrl))
+        {
+            StartCoroutine(IEStartDownloadVideoAdConfigTxt(GameConfig.VideoAdConfigUrl));
+            return;
+        }
+        if (!TryReadCache(VideoAdConfigTxtName, out var cached)) return;
+        _videoAdConfigTxt = cached;
+        MyDebug.Log("VideoAd: Config txt get from local cache= " + _videoAdConfigTxt);
+        ParseReported(ReadVideoAdConfigAndDownloadVideo);
+    }
+
+    // The cached copy of a configuration text; false (and the field left empty) when it is missing or unreadable.
+    static bool TryReadCache(string fileName, out string text)
+    {
+        text = "";
+        var path = FilePath(fileName);
+        if (!DataFiles.Exists(path)) return false;
+        try
+        {
+            text = DataFiles.ReadAllText(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Self-promotion: cannot read " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    IEnumerator IEStartDownloadIconAdConfigTxt(string url)
+    {
+        MyDebug.Log("IconAd: Start download config txt");
+        string? text = null;
+        string? error = null;
+        yield return FetchText(url, t => text = t, e => error = e);
+        if (text == null)
+        {
+            MyDebug.Log("IconAd: Config txt download error: " + error);
+            if (!TryReadCache(IconAdConfigTxtName, out var cached)) yield break;
+            _iconAdConfigTxt = cached;
+            MyDebug.Log("IconAd: Config txt get from local cache= " + _iconAdConfigTxt);
+        }
+        else
+        {
+            _iconAdConfigTxt = text;
+            DataFiles.WriteAllText(FilePath(IconAdConfigTxtName), text);
+            MyDebug.Log("IconAd: Config txt download success= " + text);
+        }
+        ParseReported(ReadIconAdConfigAndDownloadIcon);
+    }
+
+    IEnumerator IEStartDownloadVideoAdConfigTxt(string url)
+    {
+        string? text = null;
+        string? error = null;
+        yield return FetchText(url, t => text = t, e => error = e);
+        if (text == null)
+        {
+            MyDebug.Log("VideoAd: Config download error= " + error);
+            if (!TryReadCache(VideoAdConfigTxtName, out var cached)) yield break;
+            _videoAdConfigTxt = cached;
+            MyDebug.Log("VideoAd: Config txt get from local cache= " + _videoAdConfigTxt);
+        }
+        else
+        {
+            _videoAdConfigTxt = text;
+            DataFiles.WriteAllText(FilePath(VideoAdConfigTxtName), text);
+            MyDebug.Log("VideoAd: Config txt download success= " + text);
+        }
+        ParseReported(ReadVideoAdConfigAndDownloadVideo);
+    }
+
+    // Any outcome but a whole answer (refused address, connection or HTTP error, time-out, size cap) is a failure.
+    static IEnumerator FetchText(string url, Action<string> done, Action<string> failed)
+    {
+        if (!IsWebAddress(url))
+        {
+            failed("Refused address (only http and https are fetched): " + url);
+            yield break;
+        }
+        using var request = WebRequest.Get(url);
+        request.timeout = ConfigTimeout;
+        request.maxBytes = ConfigMaxBytes;
+        yield return request.SendWebRequest();
+        if (request.result == WebResult.Success) done(request.text);
+        else failed(request.error ?? request.result.ToString());
+    }
+
+    /// <summary>True for an absolute http or https address with a host.</summary>
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+
+    // ---- Parsing ----
+
+    /// <summary>
+    /// Cuts a configuration text into lines at line feeds. A single empty last line (a text ending in a line
+    /// feed) is no line of its own; carriage returns stay in the text.
+    /// </summary>
+    public static string[] SplitLines(string text)
+    {
+        var lines = text.Split('\n');
+        return lines.Length > 1 && lines[^1].Length == 0 ? lines[..^1] : lines;
+    }
+
+    /// <summary>The first seven tab-separated fields of <paramref name="line"/>; throws <see cref="FormatException"/> when there are fewer.</summary>
+    public static string[] SplitRow(string line, int lineNumber)
+    {
+        var fields = line.Split('\t');
+        if (fields.Length < FieldCount)
+            throw new FormatException($"Line {lineNumber} has {fields.Length} fields, {FieldCount} are needed.");
+        return fields[..FieldCount];
+    }
+
+    /// <summary>A decimal integer with optional sign and white space around; throws <see cref="FormatException"/> otherwise.</summary>
+    public static int ParseInt(string text, int lineNumber, string what)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
+                CultureInfo.InvariantCulture, out var v))
+            return v;
+        throw new FormatException($"Line {lineNumber}: the {what} \"{text}\" is no integer.");
+    }
+
+    // A parse failure ends the parse and is reported; the rows read before it stay listed.
+    void ParseReported(Action parse)
+    {
+        try
+        {
+            parse();
+        }
+        catch (FormatException e)
+        {
+            Debug.LogWarning("Self-promotion config: " + e.Message);
+        }
+    }
+
+    void ReadIconAdConfigAndDownloadIcon()
+    {
+        if (!Parse(_iconAdConfigTxt, out _iconAdConfigs, _iconAds, _iconAdIdsList, _hasDownloadedIconAdIdsList, _needFirstShowIconAdIdsList, GetIconAdLocalUrlById))
+            return;
+        if (_iconAds[0][0] != Prefs.GetString(IconAdConfigVersion, "")) DownloadAIconAdByPriority();
+    }
+
+    void ReadVideoAdConfigAndDownloadVideo()
+    {
+        if (!Parse(_videoAdConfigTxt, out _videoAdConfigs, _videoAds, _videoAdIdsList, _hasDownloadedVideoAdIdsList, _needFirstShowVideoAdIdsList, GetVideoAdLocalUrlById))
+            return;
+        DownloadVideoAdByPriority();
+    }
+
+    // Rebuilds one kind's table and lists; false when the text holds no ad lines. Throws FormatException at a faulty line.
+    static bool Parse(string text, out string[] lines, List<string[]> table, List<int> ids, List<int> downloaded, List<int> firstShow, Func<int, string> localPath)
+    {
+        downloaded.Clear();
+        firstShow.Clear();
+        ids.Clear();
+        table.Clear();
+        lines = SplitLines(text);
+        if (lines.Length < 2) return false;
+        for (int line = 0; line < lines.Length; line++)
+        {
+            table.Add(SplitRow(lines[line], line));
+            if (line == 0) continue;
+            int id = ParseInt(table[line][0], line, "id");
+            // Lookups go through the id; one outside the ad lines read so far would index no ad.
+            if (id < 1 || id > line)
+                throw new FormatException($"Line {line}: the id {id} names no ad line.");
+            var row = table[id];
+            if (row[2] == AppIdentifier) continue;
+            if (ParseInt(row[3], id, "priority") > 0 && !ids.Contains(id)) ids.Add(id);
+            if (File.Exists(localPath(id)))
+            {
+                if (!downloaded.Contains(id)) downloaded.Add(id);
+                if (!firstShow.Contains(id)) firstShow.Add(id);
+            }
+        }
+        return true;
+    }
+
+    // ---- Download chains ----
+
+    void DownloadAIconAdByPriority()
+    {
+        int chosen = ChooseNextDownload(_iconAdIdsList, _hasDownloadedIconAdIdsList, CheckIconAdIsSelfById, GetIconAdPriorityById);
+        if (chosen > 0) StartCoroutine(DownloadIconByAdId(chosen));
+        else Prefs.SetString(IconAdConfigVersion, _iconAds[0][0]);
+    }
+
+    void DownloadVideoAdByPriority()
+    {
+        int chosen = ChooseNextDownload(_videoAdIdsList, _hasDownloadedVideoAdIdsList, CheckVideoAdIsSelfById, GetVideoAdPriorityById);
+        if (chosen > 0) StartCoroutine(DownloadVideoByAdId(chosen));
+    }
+
+    // The earliest id of the highest priority above 0 not yet downloaded; 0 when none is left.
+    static int ChooseNextDownload(List<int> ids, List<int> downloaded, Func<int, bool> isSelf, Func<int, int> priority)
+    {
+        int best = 0, chosen = 0;
+        foreach (int id in ids)
+        {
+            if (downloaded.Contains(id) || isSelf(id)) continue;
+            int p = priority(id);
+            if (p <= best) continue;
+            best = p;
+            chosen = id;
+        }
+        return chosen;
+    }
+
+    IEnumerator DownloadIconByAdId(int id)
+    {
+        MyDebug.Log("IconAd: Start download by id: " + id.ToString(CultureInfo.InvariantCulture));
+        EnsureCacheFolder();
+        var url = GetIconAdDownloadUrlById(id);
+        if (!IsWebAddress(url))
+        {
+            MyDebug.Log("IconAd: Download error：Refused address (only http and https are fetched): " + url);
+            yield break;
+        }
+        byte[] png;
+        using (var request = WebRequest.GetTexture(url))
+        {
+            request.timeout = IconTimeout;
+            request.maxBytes = IconMaxBytes;
+            yield return request.SendWebRequest();
+            // A picture that does not decode arrives as a data error and fails like any other download.
+            if (request.result != WebResult.Success || request.texture == null)
+            {
+                MyDebug.Log("IconAd: Download error：" + (request.error ?? request.result.ToString()));
+                yield break;
+            }
+            png = request.texture.EncodeToPNG();
+        }
+        if (!TryCreateFile(GetIconAdLocalUrlById(id), png)) yield break;
+        MyDebug.Log("IconAd: Download success with id= " + id.ToString(CultureInfo.InvariantCulture));
+        if (File.Exists(GetIconAdLocalUrlById(id))) MarkDownloaded(id, _hasDownloadedIconAdIdsList, _needFirstShowIconAdIdsList);
+        DownloadAIconAdByPriority();
+    }
+
+    IEnumerator DownloadVideoByAdId(int id)
+    {
+        MyDebug.Log("VideoAd: Start download by id= " + id.ToString(CultureInfo.InvariantCulture));
+        EnsureCacheFolder();
+        var url = GetVideoAdDownloadUrlById(id);
+        if (!IsWebAddress(url))
+        {
+            MyDebug.Log("VideoAd: Download error= Refused address (only http and https are fetched): " + url);
+            yield break;
+        }
+        byte[] bytes;
+        using (var request = WebRequest.Get(url))
+        {
+            request.timeout = VideoTimeout;
+            request.maxBytes = VideoMaxBytes;
+            yield return request.SendWebRequest();
+            if (request.result != WebResult.Success)
+            {
+                MyDebug.Log("VideoAd: Download error= " + (request.error ?? request.result.ToString()));
+                yield break;
+            }
+            bytes = request.data ?? [];
+        }
+        if (!TryCreateFile(GetVideoAdLocalUrlById(id), bytes)) yield break;
+        MyDebug.Log("VideoAd: Download success with id= " + id.ToString(CultureInfo.InvariantCulture));
+        if (File.Exists(GetVideoAdLocalUrlById(id))) MarkDownloaded(id, _hasDownloadedVideoAdIdsList, _needFirstShowVideoAdIdsList);
+        DownloadVideoAdByPriority();
+    }
+
+    static void MarkDownloaded(int id, List<int> downloaded, List<int> firstShow)
+    {
+        if (!downloaded.Contains(id)) downloaded.Add(id);
+        if (!firstShow.Contains(id)) firstShow.Add(id);
+    }
+
+    void EnsureCacheFolder()
+    {
+        var dir = AdCachePath();
+        if (!DataFiles.DirectoryExists(dir)) DataFiles.CreateDirectory(dir);
+    }
+
+    // A file that cannot be written ends the download with an error and stops the chain.
+    static bool TryCreateFile(string file, byte[] bytes)
+    {
+        try
+        {
+            CreateFile(file, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Self-promotion: cannot write " + file + ": " + e.Message);
+            return false;
+        }
+    }
+
+    // ---- Choosing and showing ----
+
+    public bool HasNeedFirstShowIconAds() => _needFirstShowIconAdIdsList.Count > 0;
+
+    public bool HasNeedFirstShowVideoAds() => _needFirstShowVideoAdIdsList.Count > 0;
+
+    /// <summary>Chooses a cached icon ad into the current choice; false when none is cached.</summary>
+    public bool HasIconAd()
+    {
+        int id = Choose(_hasDownloadedIconAdIdsList, _needFirstShowIconAdIdsList, GetIconAdPriorityById);
+        if (id == 0) return false;
+        curShowIconAdId = id;
+        curShowIconAdUrl = GetIconAdStoreUrlById(id);
+        curShowIconAdName = GetIconAdNameById(id);
+        return true;
+    }
+
+    /// <summary>Chooses a cached video ad into the current choice; false when none is cached.</summary>
+    public bool HasVideoAd()
+    {
+        int id = Choose(_hasDownloadedVideoAdIdsList, _needFirstShowVideoAdIdsList, GetVideoAdPriorityById);
+        if (id == 0) return false;
+        curShowVideoAdId = id;
+        curShowVideoAdUrl = GetVideoAdStoreUrlById(id);
+        curShowVideoAdName = GetVideoAdNameById(id);
+        curShowVideoAdVideoUrl = GetVideoAdLocalUrlById(id);
+        return true;
+    }
+
+    // First-show ids go first, the earliest of the highest priority; when all of them have a priority of 0 or
+    // less the earliest of them is taken, so the header row is never chosen. Otherwise a random cached id.
+    static int Choose(List<int> downloaded, List<int> firstShow, Func<int, int> priority)
+    {
+        if (downloaded.Count == 0) return 0;
+        if (firstShow.Count == 0) return downloaded[Rng.Range(0, downloaded.Count)];
+        int best = 0, pick = 0;
+        foreach (int id in firstShow)
+        {
+            int p = priority(id);
+            if (p <= best) continue;
+            best = p;
+            pick = id;
+        }
+        return pick > 0 ? pick : firstShow[0];
+    }
+
+    /// <summary>Puts the chosen icon ad into the handed-in image and label.</summary>
+    public void ShowIconAd()
+    {
+        var texture = LoadTextureByIO(GetIconAdLocalUrlById(curShowIconAdId));
+        if (curShowIconAdImage != null) curShowIconAdImage.texture = texture;
+        if (curShowIconAdNameText != null) curShowIconAdNameText.text = curShowIconAdName;
+        _needFirstShowIconAdIdsList.Remove(curShowIconAdId);
+    }
+
+    /// <summary>Puts the chosen video ad into the handed-in player and label.</summary>
+    public void ShowVideoAd()
+    {
+        if (curShowVideoAdNameText != null) curShowVideoAdNameText.text = curShowVideoAdName;
+        if (curShowVideoAdPlayer != null) curShowVideoAdPlayer.url = curShowVideoAdVideoUrl;
+        _needFirstShowVideoAdIdsList.Remove(curShowVideoAdId);
+    }
+
+    // ---- Files ----
+
+    /// <summary>The data folder followed by "/".</summary>
+    public static string AdCachePath() => Application.persistentDataPath + "/";
+
+    public static string FilePath(string fileName) => Path.Combine(AdCachePath(), fileName);
+
+    /// <summary>The picture in <paramref name="path"/>, or null when the file is missing or no readable image.</summary>
+    public static Texture2D? LoadTextureByIO(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MyDebug.Log("MyAd: cannot read " + path + ": " + e.Message);
+            return null;
+        }
+        var texture = new Texture2D(100, 100);
+        return texture.LoadImage(bytes) ? texture : null;
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> whole: a reader never sees a half-written file.</summary>
+    public static void CreateFile(string file, byte[] bytes) => DataFiles.WriteAllBytes(file, bytes);
+
+    public static Sprite TextureToSprite(Texture2D texture) =>
+        Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new System.Numerics.Vector2(0.5f, 0.5f));
+
+    // ---- Row accessors ----
+
+    public int GetIconAdIdByLine(int line) => ParseInt(_iconAds[line][0], line, "id");
+    public bool CheckIconAdIsSelfById(int id) => _iconAds[id][2] == AppIdentifier;
+    public int GetIconAdPriorityById(int id) => ParseInt(_iconAds[id][3], id, "priority");
+    public string GetIconAdNameById(int id) => _iconAds[id][1];
+    public string GetIconAdDownloadUrlById(int id) => _iconAds[id][4];
+    public string GetIconAdStoreUrlById(int id) => _iconAds[id][5];
+    public string GetIconAdLocalUrlById(int id) => AdCachePath() + MediaNameHash.Name(_iconAds[id][4]);
+    public bool CheckHasDownloadIconAdById(int id) => File.Exists(GetIconAdLocalUrlById(id));
+
+    public int GetVideoAdIdByLine(int line) => ParseInt(_videoAds[line][0], line, "id");
+    public bool CheckVideoAdIsSelfById(int id) => _videoAds[id][2] == AppIdentifier;
+    public int GetVideoAdPriorityById(int id) => ParseInt(_videoAds[id][3], id, "priority");
+    public string GetVideoAdNameById(int id) => _videoAds[id][1];
+    public string GetVideoAdDownloadUrlById(int id) => _videoAds[id][4];
+    public string GetVideoAdStoreUrlById(int id) => _videoAds[id][5];
+    public string GetVideoAdLocalUrlById(int id) => AdCachePath() + MediaNameHash.Name(_videoAds[id][4]) + ".mp4";
+    public bool CheckHasDownloadVideoAdById(int id) => File.Exists(GetVideoAdLocalUrlById(id));
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+using static TQ_SDK.ServicePopupParts;
+
+namespace TQ_SDK;
+
+/// <summary>Builds the update dialog's template: a dimmed background and a card with title, text and the four buttons.</summary>
+public static class UpdateUiTemplate
+{
+    public const string DefaultTitle = "New Version Available";
+    public const string DefaultTips = "A new version of Blockvale is ready, with new levels and fixes. Update now?";
+
+    /// <summary>A new template object carrying <see cref="TQ_UpdateUi"/> with its parts wired.</summary>
+    public static GameObject Create()
+    {
+        var (canvas, bg) = PopupCanvas("UpdateUi", 105);
+        var panel = Card(canvas.transform, "Panel", new Vector2(860, 960), new Vector2(0, 30));
+
+        var head = UiFactory.Image(panel, "Band", UiSprites.RoundedRect(56), Orange);
+        UiFactory.Anchor(head.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -300), Vector2.Zero);
+        head.raycastTarget = false;
+        Badge(head.transform, "Badge", UiSprites.Icon(UiIcon.Arrow), Darker(Orange, 0.85f), 170, new Vector2(0, 0));
+        var badgeRect = (RectTransform)head.transform.Find("Badge")!;
+        badgeRect.localRotation = Rotation.Euler(0f, 0f, 90f);
+
+        var title = Words(panel, "UpdateTitle", DefaultTitle, 64, Ink, new Vector2(0, 60), new Vector2(760, 100));
+        var tips = Words(panel, "UpdateTips", DefaultTips, 44, Muted, new Vector2(0, -70), new Vector2(720, 150), bold: false);
+
+        var update = Pill(panel, "UpdateBtn", "Update Now", UiIcon.Arrow, Green, new Vector2(620, 160), new Vector2(0, -240));
+        var later = Pill(panel, "LaterBtn", "Later", null, Blue, new Vector2(340, 120), new Vector2(-185, -385));
+        var cancel = Pill(panel, "CancelBtn", "No, thanks", null, Grey, new Vector2(340, 120), new Vector2(185, -385));
+        var quit = Pill(panel, "QuitBtn", "Quit Game", UiIcon.Close, Red, new Vector2(440, 120), new Vector2(0, -385));
+        quit.gameObject.AddComponent<UpdateQuitButton>();
+
+        var ui = canvas.gameObject.AddComponent<TQ_UpdateUi>();
+        ui.bg = bg;
+        ui.panel = panel;
+        ui.updateTitle = title;
+        ui.updateTips = tips;
+        ui.updateBtn = update;
+        ui.laterBtn = later;
+        ui.cancelBtn = cancel;
+        ui.quitBtn = quit;
+        return canvas.gameObject;
+    }
+}
