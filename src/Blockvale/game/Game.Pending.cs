@@ -40,10 +40,6 @@ public partial class Game
     {
     }
 
-    void CollectRewardBurst(int count)
-    {
-    }
-
     void HideGiftSkins()
     {
     }

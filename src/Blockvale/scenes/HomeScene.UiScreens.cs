@@ -128,6 +128,7 @@ public static partial class HomeScene
         game.RewardCountText = StarAmount(amount, "RewardCountText", "0", 130);
 
         game.NextLevelBtn = Pill(ui, "NextLevelBtn", "Next", UiIcon.Arrow, UiGreen, new Vector2(620, 170), new Vector2(0, -330));
+        BuildCoinBurst(game, ui, game.RewardCountText);
     }
 
     static void BuildSpecialScreen(Game game, Transform canvas)
