@@ -137,25 +137,25 @@ public static partial class HomeScene
         game.ChallengeSuccessUI = ui.gameObject;
         Dim(ui, "ChallengeSuccessBg");
 
-        var card = Card(ui, "ChallengeSuccessPanel", new Vector2(860, 820), new Vector2(0, 170));
+        var card = Card(ui, "ChallengeSuccessPanel", new Vector2(860, 720), new Vector2(0, 160));
         game.challengeSuccessPanel = card.gameObject;
         game.ChallengeSuccessTitleText = CardTitle(card, "ChallengeSuccessTitleText", "", UiOrange);
 
         var light = UiFactory.Image(card, "GiftBGLightObj", UiSprites.Circle, new Color(1f, 0.85f, 0.3f, 0.35f));
-        UiFactory.Place(light.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(460, 460));
+        UiFactory.Place(light.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(400, 400));
         light.raycastTarget = false;
         game.GiftBGLightObj = light.gameObject;
         var gift = UiFactory.Image(card, "GiftIcon", UiSprites.Icon(UiIcon.Gift), UiOrange);
-        UiFactory.Place(gift.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(300, 300));
+        UiFactory.Place(gift.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(260, 260));
         gift.raycastTarget = false;
 
         var sciBox = UiFactory.Rect(card, "GiftSciBoxFree");
-        UiFactory.Place(sciBox, new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(760, 80));
+        UiFactory.Place(sciBox, new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(760, 80));
         Words(sciBox, "Text", "A free skin for you!", 52, UiInk);
         game.GiftSciBoxFree = sciBox.gameObject;
 
         var iq = UiFactory.Rect(card, "ChallengeSuccessIQShowObj");
-        UiFactory.Place(iq, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(600, 100));
+        UiFactory.Place(iq, new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(600, 100));
         var iqLabel = Words(iq, "IQLabel", "IQ", 64, UiPurple, alignment: TextAnchor.MiddleRight);
         UiFactory.Anchor(iqLabel.rectTransform, new Vector2(0f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(-20, 0));
         game.ChallengeSuccessIQCountText = Words(iq, "ChallengeSuccessIQCountText", "0", 64, UiInk, alignment: TextAnchor.MiddleLeft);

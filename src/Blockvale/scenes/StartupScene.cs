@@ -61,12 +61,14 @@ public static class StartupScene
         }
         if (TQ_SocialServices.instance == null)
             new GameObject("TQ_SocialServices").AddComponent<TQ_SocialServices>().reviewUi = ReviewUiTemplate.Create();
+        SelfPromoServiceObjects.Build();
         if (TQ_PrivacyServices.instance == null)
         {
             var gate = new GameObject("TQ_PrivacyServices").AddComponent<TQ_PrivacyServices>();
             gate.privacyUi = PrivacyUiTemplate.Create();
             gate.attBeforeUi = AttBeforeUiTemplate.Create();
         }
+        SelfPromoServiceObjects.Build();
     }
 
     static void BuildLoadingScreen()

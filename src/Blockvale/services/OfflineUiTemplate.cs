@@ -18,16 +18,20 @@ public static class OfflineUiTemplate
         var (canvas, bg) = PopupCanvas("OfflineUi", 110);
         var panel = Card(canvas.transform, "Panel", new Vector2(860, 940), new Vector2(0, 30));
 
-        var offlineObj = Badge(panel, "OfflineObj", WifiGlyph.Create(true), Red, 230, new Vector2(0, 270));
-        var onlineObj = Badge(panel, "OnlineObj", WifiGlyph.Create(false), Green, 230, new Vector2(0, 270));
+        // The offline face's picture and both buttons leave together once the network is found.
+        var offlineObj = UiFactory.Stretch(UiFactory.Rect(panel, "OfflineObj"));
+        var onlineObj = UiFactory.Stretch(UiFactory.Rect(panel, "OnlineObj"));
+        Badge(offlineObj, "WifiOff", WifiGlyph.Create(true), Red, 230, new Vector2(0, 270));
+        Badge(onlineObj, "WifiOn", WifiGlyph.Create(false), Green, 230, new Vector2(0, 270));
+        Badge(onlineObj, "Resume", UiSprites.Icon(UiIcon.Check), Green, 150, new Vector2(0, -270));
 
         var offlineTitle = Words(panel, "OfflineTitle", OfflineTitleText, 66, Ink, new Vector2(0, 90), new Vector2(760, 100));
         var onlineTitle = Words(panel, "OnlineTitle", OnlineTitleText, 66, Green, new Vector2(0, 90), new Vector2(760, 100));
         var offlineTips = Words(panel, "OfflineTips", OfflineTipsText, 46, Muted, new Vector2(0, -40), new Vector2(720, 140), bold: false);
         var onlineTips = Words(panel, "OnlineTips", OnlineTipsText, 46, Muted, new Vector2(0, -40), new Vector2(720, 140), bold: false);
 
-        var check = Pill(panel, "CheckBtn", "Retry", UiIcon.Arrow, Blue, new Vector2(600, 160), new Vector2(0, -220));
-        var later = Pill(panel, "LaterBtn", "Play Offline", null, Grey, new Vector2(440, 112), new Vector2(0, -375));
+        var check = Pill(offlineObj, "CheckBtn", "Retry", UiIcon.Arrow, Blue, new Vector2(600, 160), new Vector2(0, -220));
+        var later = Pill(offlineObj, "LaterBtn", "Play Offline", null, Grey, new Vector2(440, 112), new Vector2(0, -375));
 
         var ui = canvas.gameObject.AddComponent<TQ_OfflineUi>();
         ui.bg = bg;

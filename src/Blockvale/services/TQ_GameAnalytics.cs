@@ -107,8 +107,15 @@ public class TQ_GameAnalytics : Behaviour
     {
         var service = TQ_MyAdServices.instance;
         if (service == null) return;
-        service.GetIconAd();
-        service.GetVideoAd();
+        try
+        {
+            service.GetIconAd();
+            service.GetVideoAd();
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning(LogPrefix + "self-promotion fetch failed: " + e.Message);
+        }
     }
 
     static void StartUpdateCheck()

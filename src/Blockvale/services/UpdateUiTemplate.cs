@@ -14,22 +14,26 @@ public static class UpdateUiTemplate
     public static GameObject Create()
     {
         var (canvas, bg) = PopupCanvas("UpdateUi", 105);
-        var panel = Card(canvas.transform, "Panel", new Vector2(860, 960), new Vector2(0, 30));
+        var panel = Card(canvas.transform, "Panel", new Vector2(860, 1000), new Vector2(0, 30));
 
         var head = UiFactory.Image(panel, "Band", UiSprites.RoundedRect(56), Orange);
-        UiFactory.Anchor(head.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -300), Vector2.Zero);
+        UiFactory.Anchor(head.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -280), Vector2.Zero);
         head.raycastTarget = false;
-        Badge(head.transform, "Badge", UiSprites.Icon(UiIcon.Arrow), Darker(Orange, 0.85f), 170, new Vector2(0, 0));
+        // Square lower corners where the band meets the white of the card.
+        var edge = UiFactory.Image(head.transform, "BandEdge", UiSprites.White, Orange);
+        UiFactory.Anchor(edge.rectTransform, Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, 60));
+        edge.raycastTarget = false;
+        Badge(head.transform, "Badge", UiSprites.Icon(UiIcon.Arrow), Darker(Orange, 0.85f), 170, new Vector2(0, 0)).transform.SetAsLastSibling();
         var badgeRect = (RectTransform)head.transform.Find("Badge")!;
         badgeRect.localRotation = Rotation.Euler(0f, 0f, 90f);
 
-        var title = Words(panel, "UpdateTitle", DefaultTitle, 64, Ink, new Vector2(0, 60), new Vector2(760, 100));
-        var tips = Words(panel, "UpdateTips", DefaultTips, 44, Muted, new Vector2(0, -70), new Vector2(720, 150), bold: false);
+        var title = Words(panel, "UpdateTitle", DefaultTitle, 64, Ink, new Vector2(0, 140), new Vector2(760, 100));
+        var tips = Words(panel, "UpdateTips", DefaultTips, 44, Muted, new Vector2(0, 0), new Vector2(720, 150), bold: false);
 
-        var update = Pill(panel, "UpdateBtn", "Update Now", UiIcon.Arrow, Green, new Vector2(620, 160), new Vector2(0, -240));
-        var later = Pill(panel, "LaterBtn", "Later", null, Blue, new Vector2(340, 120), new Vector2(-185, -385));
-        var cancel = Pill(panel, "CancelBtn", "No, thanks", null, Grey, new Vector2(340, 120), new Vector2(185, -385));
-        var quit = Pill(panel, "QuitBtn", "Quit Game", UiIcon.Close, Red, new Vector2(440, 120), new Vector2(0, -385));
+        var update = Pill(panel, "UpdateBtn", "Update Now", UiIcon.Arrow, Green, new Vector2(620, 160), new Vector2(0, -190));
+        var later = Pill(panel, "LaterBtn", "Later", null, Blue, new Vector2(340, 120), new Vector2(-185, -370));
+        var cancel = Pill(panel, "CancelBtn", "No, thanks", null, Grey, new Vector2(340, 120), new Vector2(185, -370));
+        var quit = Pill(panel, "QuitBtn", "Quit Game", UiIcon.Close, Red, new Vector2(440, 120), new Vector2(0, -370));
         quit.gameObject.AddComponent<UpdateQuitButton>();
 
         var ui = canvas.gameObject.AddComponent<TQ_UpdateUi>();

@@ -48,11 +48,11 @@ public sealed class SimBannerStrip : Behaviour
         var badgeText = UiFactory.Label(badge.transform, "Text", "AD", (int)Math.Max(8, h * 0.22f), StripColor);
         badgeText.fontStyle = FontStyle.Bold;
 
-        var label = UiFactory.Label(image.transform, "Text", "Sample banner · Blockvale ad network", (int)Math.Max(8, h * 0.2f), TextColor, TextAnchor.MiddleLeft);
+        var label = UiFactory.Label(image.transform, "Text", "Sample banner ad", (int)Math.Max(8, h * 0.2f), TextColor, TextAnchor.MiddleLeft);
         UiFactory.Anchor(label.rectTransform, Vector2.Zero, Vector2.One, new Vector2(h * 1.0f, 0), new Vector2(-h * 0.7f, 0));
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 6;
-        label.resizeTextMaxSize = (int)Math.Max(8, h * 0.24f);
+        label.resizeTextMaxSize = (int)Math.Max(8, h * 0.22f);
 
         var close = UiFactory.IconButton(image.transform, "Close", UiIcon.Close, CloseColor, TextColor, Math.Max(16, h * 0.34f));
         UiFactory.Place((RectTransform)close.transform, new Vector2(1, 1), new Vector2(-h * 0.08f, -h * 0.08f), new Vector2(Math.Max(16, h * 0.34f), Math.Max(16, h * 0.34f)));

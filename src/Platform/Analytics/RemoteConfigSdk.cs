@@ -52,14 +52,15 @@ public sealed class RemoteConfigSdk
     public string GetRemoteConfigsValueAsString(string key, string defaultValue) =>
         values is not null && values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    /// <summary>Starts the service: the configuration is read and reported on the next frame, then watched.</summary>
+    /// <summary>Starts the service: the configuration is read and reported on the next frame, then watched for changes.</summary>
     public void Initialize()
     {
         InitializeCount++;
         Debug.Log("[analytics] start");
-        if (IsInitialized) return;
-        IsInitialized = true;
         var rt = Runtime.Current;
+        // A start in a new engine (a new test) starts again; a second start in the same engine does nothing.
+        if (IsInitialized && pumping == rt) return;
+        IsInitialized = true;
         pumping = rt;
         rt.Post(() =>
         {

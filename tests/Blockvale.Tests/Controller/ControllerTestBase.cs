@@ -16,15 +16,10 @@ public abstract class ControllerTestBase : ServicesTestBase
 
     protected PlayerControl Box { get; private set; } = null!;
 
-    /// <summary>The scene the level reset loads, when the start-up scene is not registered.</summary>
-    protected const string ResetStandIn = "ResetStandIn";
-
     /// <summary>Builds the game scene (as a new launch would) with every level the short one.</summary>
     protected void StartHome()
     {
         GameScenes.RegisterAll();
-        if (!SceneManager.IsRegistered(Game.ResetSceneName))
-            SceneManager.Register(Game.ResetSceneName, () => _ = new GameObject(ResetStandIn));
         Host.Start("Home");
         Host.Step();
         TakeScene();

@@ -51,10 +51,13 @@ public class AdStartAndFocusTests : ServicesTestBase
     [Fact]
     public void Focus_changes_before_the_start_change_nothing_and_do_not_start_the_service()
     {
+        GameConfig.DebugMode = true;
         Host.Focus(false);
         Host.Focus(true);
         Host.Step(2);
         Assert.Empty(Sdk.Calls);
+        Assert.Contains(Logs, l => l.line.EndsWith("TQ_Ads===>OnApplicationFocus(False)", StringComparison.Ordinal));
+        Assert.Contains(Logs, l => l.line.EndsWith("TQ_Ads===>OnApplicationFocus(True)", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -116,6 +116,25 @@ public class RemoteConfigTests : StartupTestBase
     }
 
     [Fact]
+    public void EachReportWithSelfPromotionOnFetchesAgain()
+    {
+        GameConfig.DebugMode = true;
+        Apply(("ShowMyAd", "true"), ("IconAdConfigUrl", ""), ("VideoAdConfigUrl", ""));
+        Apply(("ShowMyAd", "true"), ("IconAdConfigUrl", ""), ("VideoAdConfigUrl", ""));
+        Assert.Equal(2, Logs.Count(l => l.line.EndsWith("IconAd: Start get", StringComparison.Ordinal)));
+        Assert.Equal(2, Logs.Count(l => l.line.EndsWith("VideoAd: Start get", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void SelfPromotionTextThatFailsToParseDoesNotStopTheKeysAfterIt()
+    {
+        File.WriteAllText(Path.Combine(Application.persistentDataPath, TQ_MyAdServices.IconAdConfigTxtName), "not\ta\tconfiguration\nbroken\n");
+        Apply(("ShowMyAd", "true"), ("IconAdConfigUrl", ""), ("VideoAdConfigUrl", ""), ("IntAdRate", "61"), ("Version", "7.0"));
+        Assert.Equal(61, GameConfig.IntAdRate);
+        Assert.Equal("7.0", GameConfig.Version);
+    }
+
+    [Fact]
     public void EachReportAppliesTheKeysAgain()
     {
         Apply(("IntAdRate", "10"));

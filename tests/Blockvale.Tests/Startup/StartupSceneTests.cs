@@ -29,6 +29,9 @@ public class StartupSceneTests : StartupTestBase
         Assert.NotNull(TQ_AdServices.instance);
         Assert.NotNull(TQ_SocialServices.instance);
         Assert.NotNull(TQ_PrivacyServices.instance);
+        Assert.NotNull(TQ_MyAdServices.instance);
+        Assert.NotNull(TQ_NetworkServices.instance);
+        Assert.NotNull(TQ_UpdateServices.instance);
         Assert.NotNull(MyPoolUtility.instance);
         Assert.NotNull(MySoundUtility.instance);
         Assert.Equal("English", Platform.TableLocalization.Current.Language);
@@ -51,6 +54,7 @@ public class StartupSceneTests : StartupTestBase
         Assert.Single(EngineObject.FindObjectsOfType<TQ_AdServices>());
         Assert.Single(EngineObject.FindObjectsOfType<TQ_SocialServices>());
         Assert.Single(EngineObject.FindObjectsOfType<TQ_PrivacyServices>());
+        Assert.Single(EngineObject.FindObjectsOfType<TQ_NetworkServices>());
         Assert.Single(EngineObject.FindObjectsOfType<MySoundUtility>());
         Assert.Equal(1, SaveFile.Load("LaunchNum", 0));
         Assert.Equal(2, load.Requested.Count);
