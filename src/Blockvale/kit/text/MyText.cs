@@ -7,6 +7,20 @@ using Engine;
 /// </summary>
 public class MyText : Text
 {
+    /// <summary>A label filling its parent, as <see cref="UiFactory.Label"/> builds one, with this label's own best fit.</summary>
+    public static MyText Label(Transform parent, string name, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var rt = UiFactory.Rect(parent, name);
+        UiFactory.Stretch(rt);
+        var label = rt.gameObject.AddComponent<MyText>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.raycastTarget = false;
+        return label;
+    }
+
     /// <summary>Lines of the text in the last generated layout.</summary>
     public int VisibleLines { get; private set; }
 
