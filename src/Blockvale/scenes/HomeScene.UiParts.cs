@@ -44,6 +44,7 @@ public static partial class HomeScene
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = Math.Max(14, size / 2);
         label.resizeTextMaxSize = size;
+        if (!bold) label.gameObject.AddComponent<MyBoldStyleText>();
         return label;
     }
 

@@ -16,6 +16,7 @@ public static partial class HomeScene
         BuildResultScreens(game);
         BuildSettings(game);
         BuildVideoTips(game);
+        BuildTipsToast();
         game.BombClip = Synth.Whoosh();
         game.WinClip = Synth.Win();
         game.GoldOutClip = Synth.Chime();
