@@ -18,6 +18,8 @@ public static partial class HomeScene
         var coin = UiFactory.Image(burst, "Coin", CoinSprite.Get(), Color.white);
         UiFactory.Place(coin.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CoinSize, CoinSize));
         coin.raycastTarget = false;
+        // Hidden from the start, so the template never shows for a frame before the burst wakes up.
+        coin.gameObject.SetActive(false);
 
         var collect = burst.gameObject.AddComponent<UICurrencyCollect>();
         collect.prefab = coin;
