@@ -14,6 +14,8 @@ public abstract class GameTestBase : IDisposable
     protected GameTestBase()
     {
         GameStatics.ResetAll();
+        // No test talks to the outside time server; tests of the day clock script their own answers.
+        MyDailyCheck.RequestFactory = url => new IQ.FakeDateRequest(url, null, null);
         Host = new HeadlessHost();
         Storage.ResetForNewDataFolder();
         Audio = new AudioRecorder();

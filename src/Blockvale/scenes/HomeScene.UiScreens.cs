@@ -32,6 +32,7 @@ public static partial class HomeScene
             var starIcon = game.StarCount.transform.parent?.Find("StarIcon");
             if (starIcon != null) game.hasStarObj = starIcon.gameObject;
         }
+        BuildSkinsAndIQ(game);
     }
 
     static void BuildHomeScreen(Game game)

@@ -128,6 +128,16 @@ public class HomeAndSettingsTests : ControllerTestBase
         Assert.True(GameData.startLevel);
     }
 
+    [Fact]
+    public void Every_level_load_asks_for_the_home_banner()
+    {
+        StartHome();
+        var ads = TQ_SDK.TQ_AdServices.instance!;
+        ads.homBnrAdCanShow = false;
+        PlayFrom(1);
+        Assert.True(ads.homBnrAdCanShow);
+    }
+
     public static TheoryData<int, bool, bool, bool> HomeButtonCases => new()
     {
         // level, may show rate and share, record edition, one of them shows
@@ -152,7 +162,8 @@ public class HomeAndSettingsTests : ControllerTestBase
             Game.LoadLevel(level);
             int shown = (Showing(Game.HomeUIRateBtn) ? 1 : 0) + (Showing(Game.HomeUIShareBtn) ? 1 : 0);
             Assert.Equal(oneShows ? 1 : 0, shown);
-            Assert.Equal(!oneShows, Showing(Game.HomeUISkipBtn));
+            // The recording edition hides the skip button with the other home buttons.
+            Assert.Equal(!oneShows && !record, Showing(Game.HomeUISkipBtn));
         }
     }
 

@@ -73,6 +73,8 @@ public class LevelResultTests : ControllerTestBase
         WinLevel();
         Host.StepSeconds(1.2);
         Host.Click(Game.OpenGiftBtn!.gameObject);
+        Host.StepSeconds(0.6);
+        Host.Click(Game.UseSciBoxBtn!.gameObject);
         Host.Step();
         Assert.False(Showing(Game.ChallengeSuccessUI));
         Assert.EndsWith(" 7", Game.LevelCount!.text);
