@@ -56,6 +56,18 @@ public class BoldAndSpaceTests : GameTestBase
         Assert.Equal(FontStyle.Bold, label.fontStyle);
     }
 
+    [Fact]
+    public void Bold_chinese_text_is_drawn_faux_bold_where_the_font_has_no_bold_face()
+    {
+        TermLocalization.Current.CurrentLanguage = "Chinese";
+        label.text = "方块 Go";
+        label.gameObject.AddComponent<MyBoldStyleText>();
+        var quads = label.cachedTextGenerator.quads;
+        Assert.Equal(4, quads.Count);
+        Assert.All(quads.Take(2), q => Assert.True(q.isFauxBold));
+        Assert.All(quads.Skip(2), q => Assert.False(q.isFauxBold));
+    }
+
     [Theory]
     [InlineData("a b", "a\u00A0b")]
     [InlineData("one two  three", "one\u00A0two\u00A0\u00A0three")]
