@@ -35,8 +35,4 @@ public partial class Game
         foreach (var button in new[] { ShakeBtn, SoundBtn, HomeUIRateBtn, HomeUIShareBtn, HomeUISkipBtn })
             button?.gameObject.SetActive(false);
     }
-
-    void CollectRewardBurst(int count)
-    {
-    }
 }

@@ -39,11 +39,12 @@ public static partial class HomeScene
     /// <summary>A label in the screens' type: bold when <paramref name="bold"/>, shrinking to fit its box.</summary>
     static Text Words(Transform parent, string name, string text, int size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var label = UiFactory.Label(parent, name, text, size, color, alignment);
+        var label = MyText.Label(parent, name, text, size, color, alignment);
         label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = Math.Max(14, size / 2);
         label.resizeTextMaxSize = size;
+        if (!bold) label.gameObject.AddComponent<MyBoldStyleText>();
         return label;
     }
 

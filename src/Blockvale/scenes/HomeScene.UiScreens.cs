@@ -16,6 +16,7 @@ public static partial class HomeScene
         BuildResultScreens(game);
         BuildSettings(game);
         BuildVideoTips(game);
+        BuildTipsToast();
         game.BombClip = Synth.Whoosh();
         game.WinClip = Synth.Win();
         game.GoldOutClip = Synth.Chime();
@@ -129,6 +130,7 @@ public static partial class HomeScene
         game.RewardCountText = StarAmount(amount, "RewardCountText", "0", 130);
 
         game.NextLevelBtn = Pill(ui, "NextLevelBtn", "Next", UiIcon.Arrow, UiGreen, new Vector2(620, 170), new Vector2(0, -330));
+        BuildCoinBurst(game, ui, game.RewardCountText);
     }
 
     static void BuildSpecialScreen(Game game, Transform canvas)

@@ -169,7 +169,7 @@ public static class StartupScene
         var title = UiFactory.Label(panel, "Title", t.Get("AgeTitle"), 62, Ink);
         title.fontStyle = FontStyle.Bold;
         UiFactory.Anchor(title.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -160), new Vector2(-48, -50));
-        var body = UiFactory.Label(panel, "Body", t.Get("AgeBody"), 42, Color.FromHex("#4A5570"), TextAnchor.UpperLeft);
+        var body = MyText.Label(panel, "Body", t.Get("AgeBody"), 42, Color.FromHex("#4A5570"), TextAnchor.UpperLeft);
         body.resizeTextForBestFit = true;
         body.resizeTextMinSize = 24;
         body.resizeTextMaxSize = 42;

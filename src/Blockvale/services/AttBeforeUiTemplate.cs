@@ -20,7 +20,7 @@ public static class AttBeforeUiTemplate
         var title = UiFactory.Label(panel, "Title", t.Get("AttTitle"), 60, Color.FromHex("#2E3A59"));
         title.fontStyle = FontStyle.Bold;
         UiFactory.Anchor(title.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -160), new Vector2(-48, -50));
-        var body = UiFactory.Label(panel, "Body", t.Get("AttBody"), 42, Color.FromHex("#4A5570"));
+        var body = MyText.Label(panel, "Body", t.Get("AttBody"), 42, Color.FromHex("#4A5570"));
         body.resizeTextForBestFit = true;
         body.resizeTextMinSize = 24;
         body.resizeTextMaxSize = 42;

@@ -27,7 +27,7 @@ public static class MyAdUiLayout
         var iconImage = new GameObject("IconAdImage", iconFrame.transform).AddComponent<RawImage>();
         UiFactory.Stretch(iconImage.rectTransform, 6);
         iconImage.raycastTarget = false;
-        var iconName = UiFactory.Label(iconBtn.transform, "IconAdNameText", "", 48, Ink, TextAnchor.MiddleLeft);
+        var iconName = MyText.Label(iconBtn.transform, "IconAdNameText", "", 48, Ink, TextAnchor.MiddleLeft);
         Fit(iconName, 48);
         UiFactory.Anchor(iconName.rectTransform, new Vector2(0, 0.5f), new Vector2(1, 1), new Vector2(236, 0), new Vector2(-30, -24));
         Tag(iconBtn.transform, new Vector2(236, 30));
@@ -41,7 +41,7 @@ public static class MyAdUiLayout
         videoImage.raycastTarget = false;
         var player = videoImage.gameObject.AddComponent<VideoPlayer>();
         player.targetImage = videoImage;
-        var videoName = UiFactory.Label(videoBtn.transform, "VideoAdNameText", "", 44, Ink, TextAnchor.MiddleLeft);
+        var videoName = MyText.Label(videoBtn.transform, "VideoAdNameText", "", 44, Ink, TextAnchor.MiddleLeft);
         Fit(videoName, 44);
         UiFactory.Anchor(videoName.rectTransform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(28, 20), new Vector2(-160, 100));
         Tag(videoBtn.transform, new Vector2(410, 40));

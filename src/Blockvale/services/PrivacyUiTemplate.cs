@@ -36,14 +36,14 @@ public static class PrivacyUiTemplate
         panelImage.raycastTarget = true;
         var panel = UiFactory.Place(panelImage.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 1300));
 
-        var title = UiFactory.Label(panel, "Title", t.Get("PrivacyTitle"), 64, TitleColor);
+        var title = MyText.Label(panel, "Title", t.Get("PrivacyTitle"), 64, TitleColor);
         title.fontStyle = FontStyle.Bold;
         title.resizeTextForBestFit = true;
         title.resizeTextMinSize = 36;
         title.resizeTextMaxSize = 64;
         UiFactory.Anchor(title.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(56, -170), new Vector2(-56, -60));
 
-        var body = UiFactory.Label(panel, "Body", t.Get("PrivacyBody"), 44, BodyColor, TextAnchor.UpperLeft);
+        var body = MyText.Label(panel, "Body", t.Get("PrivacyBody"), 44, BodyColor, TextAnchor.UpperLeft);
         body.resizeTextForBestFit = true;
         body.resizeTextMinSize = 26;
         body.resizeTextMaxSize = 44;
@@ -70,7 +70,7 @@ public static class PrivacyUiTemplate
         var quitTitle = UiFactory.Label(quitPanel, "Title", t.Get("QuitTitle"), 60, TitleColor);
         quitTitle.fontStyle = FontStyle.Bold;
         UiFactory.Anchor(quitTitle.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -160), new Vector2(-48, -50));
-        var quitBody = UiFactory.Label(quitPanel, "Body", t.Get("QuitBody"), 42, BodyColor);
+        var quitBody = MyText.Label(quitPanel, "Body", t.Get("QuitBody"), 42, BodyColor);
         quitBody.resizeTextForBestFit = true;
         quitBody.resizeTextMinSize = 24;
         quitBody.resizeTextMaxSize = 42;

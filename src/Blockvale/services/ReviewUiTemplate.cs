@@ -31,7 +31,7 @@ public static class ReviewUiTemplate
         title.fontStyle = FontStyle.Bold;
         UiFactory.Anchor(title.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -170), new Vector2(-48, -50));
 
-        var body = UiFactory.Label(panel, "Message", "If you like the game, please take a moment to rate it. Thank you for playing!", 42, BodyColor);
+        var body = MyText.Label(panel, "Message", "If you like the game, please take a moment to rate it. Thank you for playing!", 42, BodyColor);
         body.resizeTextForBestFit = true;
         body.resizeTextMinSize = 24;
         body.resizeTextMaxSize = 42;

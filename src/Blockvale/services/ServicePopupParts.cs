@@ -42,7 +42,7 @@ public static class ServicePopupParts
     /// <summary>A label that shrinks to fit its box, centred at <paramref name="position"/> of its parent.</summary>
     public static Text Words(Transform parent, string name, string text, int size, Color color, Vector2 position, Vector2 box, bool bold = true)
     {
-        var label = UiFactory.Label(parent, name, text, size, color);
+        var label = MyText.Label(parent, name, text, size, color);
         label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = Math.Max(14, size / 2);
@@ -73,7 +73,7 @@ public static class ServicePopupParts
             glyph.raycastTarget = false;
             textLeft = size.Y * 0.3f + s;
         }
-        var text = UiFactory.Label(face.transform, "Text", label, (int)(size.Y * 0.4f), Color.white);
+        var text = MyText.Label(face.transform, "Text", label, (int)(size.Y * 0.4f), Color.white);
         text.fontStyle = FontStyle.Bold;
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 16;

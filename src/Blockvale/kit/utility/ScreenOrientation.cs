@@ -1,0 +1,12 @@
+namespace TQ_Utility;
+
+/// <summary>The screen's orientation as a phone reports it.</summary>
+public enum ScreenOrientation
+{
+    Unknown = 0,
+    Portrait = 1,
+    PortraitUpsideDown = 2,
+    LandscapeLeft = 3,
+    LandscapeRight = 4,
+    AutoRotation = 5,
+}
