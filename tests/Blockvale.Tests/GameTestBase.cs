@@ -22,6 +22,7 @@ public abstract class GameTestBase : IDisposable
         AudioOutput.Current = Audio;
         Haptics = new RecordingHaptics();
         Platform.Haptics.Current = Haptics;
+        Platform.TermLocalization.Current = Platform.TermLocalization.CreateDefault();
         sink = (level, line) => Logs.Add((level, line));
         Debug.Sink += sink;
     }
