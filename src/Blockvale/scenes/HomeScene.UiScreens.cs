@@ -138,7 +138,7 @@ public static partial class HomeScene
     {
         var ui = ScreenRoot(canvas, "ChallengeSuccessUI");
         game.ChallengeSuccessUI = ui.gameObject;
-        Dim(ui, "ChallengeSuccessBg");
+        game.challengeSuccessBg = Dim(ui, "ChallengeSuccessBg");
 
         var card = Card(ui, "ChallengeSuccessPanel", new Vector2(860, 720), new Vector2(0, 160));
         game.challengeSuccessPanel = card.gameObject;
