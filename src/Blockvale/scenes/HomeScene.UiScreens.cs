@@ -162,6 +162,8 @@ public static partial class HomeScene
         var iqLabel = Words(iq, "IQLabel", "IQ", 64, UiPurple, alignment: TextAnchor.MiddleRight);
         UiFactory.Anchor(iqLabel.rectTransform, new Vector2(0f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(-20, 0));
         game.ChallengeSuccessIQCountText = Words(iq, "ChallengeSuccessIQCountText", "0", 64, UiInk, alignment: TextAnchor.MiddleLeft);
+        // The count swells at each point added; from its left edge, so it never runs into the label.
+        game.ChallengeSuccessIQCountText.rectTransform.pivot = new Vector2(0f, 0.5f);
         UiFactory.Anchor(game.ChallengeSuccessIQCountText.rectTransform, new Vector2(0.5f, 0f), new Vector2(1f, 1f), new Vector2(20, 0), Vector2.Zero);
         game.ChallengeSuccessIQShowObj = iq.gameObject;
 
