@@ -35,6 +35,13 @@ public static class UiFactory
         return canvas;
     }
 
+    /// <summary>
+    /// Sets a popup canvas's reference resolution to 1920 x 1080 on a window wider than tall, else 1080 x 1920,
+    /// so a popup keeps its size in canvas units whichever way the window is turned.
+    /// </summary>
+    public static void FitReferenceResolution(CanvasScaler scaler) =>
+        scaler.referenceResolution = Screen.width > Screen.height ? new Vector2(1920, 1080) : new Vector2(1080, 1920);
+
     /// <summary>An empty rectangle under <paramref name="parent"/>.</summary>
     public static RectTransform Rect(Transform parent, string name)
     {
