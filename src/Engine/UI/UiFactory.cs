@@ -15,19 +15,16 @@ public static class UiFactory
     /// <summary>A root canvas with a scaler at the 1080 x 1920 reference resolution.</summary>
     public static Canvas CreateCanvas(string name, int sortingOrder = 0)
     {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>();
+        var canvas = AddCanvas(new GameObject(name), sortingOrder);
         canvas.UpdateLayout();
         return canvas;
     }
 
     /// <summary>A canvas template (outside every scene) with a scaler, for popups instantiated later.</summary>
-    public static Canvas CreateCanvasTemplate(string name, int sortingOrder = 0)
+    public static Canvas CreateCanvasTemplate(string name, int sortingOrder = 0) => AddCanvas(GameObject.CreateTemplate(name), sortingOrder);
+
+    static Canvas AddCanvas(GameObject go, int sortingOrder)
     {
-        var go = GameObject.CreateTemplate(name);
         go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
