@@ -13,6 +13,9 @@ public sealed class WindowSmokeTests
     const int Frames = 40;
     const int MinDistinctColours = 64;
 
+    /// <summary>Least share of pixels that must stand out from their row's backdrop.</summary>
+    internal const double MinDetailShare = 0.02;
+
     readonly ITestOutputHelper output;
 
     public WindowSmokeTests(ITestOutputHelper output) => this.output = output;
@@ -48,6 +51,9 @@ public sealed class WindowSmokeTests
             int colours = DistinctColours(picture.pixels);
             output.WriteLine($"{colours} distinct colours in {width}x{height}.");
             Assert.True(colours >= MinDistinctColours, $"The picture looks blank: only {colours} distinct colours.");
+            double detail = PictureCheck.DetailShare(picture.pixels, picture.width, picture.height);
+            output.WriteLine($"{detail:P1} of the pixels stand out from their row.");
+            Assert.True(detail >= MinDetailShare, $"The picture looks blank: only {detail:P1} of it differs from the backdrop.");
         }
         finally
         {

@@ -62,6 +62,31 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void PassesVisitComponentsInTheOrderTheyWereFirstEnabled()
+    {
+        var late = new GameObject("late");
+        late.SetActive(false);
+        late.AddComponent<Probe>().Tag = "late";
+        var early = new GameObject("early").AddComponent<Probe>();
+        early.Tag = "early";
+        late.SetActive(true);
+        early.enabled = false;
+        early.enabled = true;
+        host.Step();
+        Probe.Log.Clear();
+        host.Step();
+        Assert.Equal(new[] { "early:Update", "late:Update" }, Only("Update"));
+    }
+
+    [Fact]
+    public void ComponentEnabledByAPhysicsStepStartsInThatFramesPerFramePass()
+    {
+        new GameObject("spawner").AddComponent<StepSpawner>();
+        host.Step(2);
+        Assert.Equal(new[] { "spawned:Start", "spawned:Update" }, Only("Start", "Update"));
+    }
+
+    [Fact]
     public void PhysicsStepsLandFiveInEverySixFramesAndClockIsExact()
     {
         new GameObject("x").AddComponent<Probe>();
@@ -200,5 +225,17 @@ public class LifecycleTests : IDisposable
         public bool Awoke;
 
         protected internal override void Awake() => Awoke = true;
+    }
+
+    sealed class StepSpawner : Behaviour
+    {
+        bool spawned;
+
+        protected internal override void FixedUpdate()
+        {
+            if (spawned) return;
+            spawned = true;
+            new GameObject("spawned").AddComponent<Probe>().Tag = "spawned";
+        }
     }
 }
