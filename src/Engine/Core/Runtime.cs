@@ -32,6 +32,8 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Application.ResetQuit();
+        // A new engine starts focused, with no focus call, whatever the last engine was left in.
+        Application.isFocused = true;
         InputModules.Install(this);
         Created?.Invoke(this);
     }

@@ -87,6 +87,24 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void FocusChangesReachBehavioursOnceAndEveryNewEngineStartsFocused()
+    {
+        new GameObject("x").AddComponent<Probe>();
+        host.Focus(false);
+        host.Focus(false);
+        host.Focus(true);
+        Assert.Equal(new[] { "p:Focus(False)", "p:Focus(True)" }, Only("Focus(False)", "Focus(True)"));
+
+        host.Focus(false);
+        using var next = new HeadlessHost();
+        Assert.True(Application.isFocused);
+        Probe.Log.Clear();
+        new GameObject("y").AddComponent<Probe>();
+        next.Focus(false);
+        Assert.Equal(new[] { "p:Focus(False)" }, Only("Focus(False)"));
+    }
+
+    [Fact]
     public void PhysicsStepsLandFiveInEverySixFramesAndClockIsExact()
     {
         new GameObject("x").AddComponent<Probe>();
