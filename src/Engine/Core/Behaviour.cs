@@ -78,6 +78,16 @@ public abstract class Behaviour : Component
     // Timed routines --------------------------------------------------------------------------
 
     /// <summary>Starts a routine; it runs up to its first wait inside this call.</summary>
+    /// <remarks>
+    /// Waits: <c>null</c> or <see cref="WaitForNextFrame"/>, <see cref="WaitForSeconds"/> (game time),
+    /// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, a <see cref="Coroutine"/>
+    /// or nested <see cref="IEnumerator"/> (the parent resumes in the routine pass the child ends in; a stopped child
+    /// counts as ended), and an <see cref="AsyncOperation"/>; any other value is an error that stops the routine.
+    /// A wait never ends in the frame it began in; a routine resumes at most once a frame, with no catch-up, and one
+    /// started during the routine pass is not resumed again in that pass. Next-frame and condition waits run on at
+    /// time scale 0. A routine stopped from inside finishes its current step and is never resumed. On an inactive
+    /// object nothing starts, one line is logged and the result is null.
+    /// </remarks>
     public Coroutine? StartCoroutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine, null);
 
     /// <summary>Starts the routine method named <paramref name="methodName"/> (public or private) under that name.</summary>
