@@ -61,6 +61,22 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [Fact]
+    public void Game_without_a_display_says_so_and_fails()
+    {
+        var work = Directory.CreateTempSubdirectory("blockvale-nodisplay-").FullName;
+        try
+        {
+            var (exit, log) = RunGame(work, withDisplay: false);
+            Assert.Equal(1, exit);
+            Assert.Contains("no display", log);
+        }
+        finally
+        {
+            Directory.Delete(work, true);
+        }
+    }
+
     static int DistinctColours(byte[] rgba)
     {
         var seen = new HashSet<int>();
@@ -68,7 +84,9 @@ public sealed class WindowSmokeTests
         return seen.Count;
     }
 
-    static (int exit, string log) RunGame(string dataFolder, params string[] args)
+    static (int exit, string log) RunGame(string dataFolder, params string[] args) => RunGame(dataFolder, true, args);
+
+    static (int exit, string log) RunGame(string dataFolder, bool withDisplay, params string[] args)
     {
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -79,6 +97,11 @@ public sealed class WindowSmokeTests
         psi.ArgumentList.Add(GameAssembly());
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["BLOCKVALE_DATA_DIR"] = dataFolder;
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the game.");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
