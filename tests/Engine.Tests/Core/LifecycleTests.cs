@@ -105,6 +105,21 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void CopyMadeInARoutineWakesInsideTheCallAndStartsNextFrame()
+    {
+        var template = GameObject.CreateTemplate("made");
+        template.AddComponent<Probe>().Tag = "copy";
+        var maker = new GameObject("maker").AddComponent<RoutineMaker>();
+        maker.Template = template;
+        maker.StartCoroutine(maker.MakeNextFrame());
+        host.Step();
+        Assert.Equal(new[] { "made", "copy:Awake", "copy:OnEnable" }, Probe.Log);
+        host.Step();
+        Assert.Equal(new[] { "made", "copy:Awake", "copy:OnEnable", "copy:Start", "copy:Update", "copy:LateUpdate" },
+            Probe.Log.Where(l => !l.EndsWith("FixedUpdate")));
+    }
+
+    [Fact]
     public void PhysicsStepsLandFiveInEverySixFramesAndClockIsExact()
     {
         new GameObject("x").AddComponent<Probe>();
@@ -254,6 +269,18 @@ public class LifecycleTests : IDisposable
             if (spawned) return;
             spawned = true;
             new GameObject("spawned").AddComponent<Probe>().Tag = "spawned";
+        }
+    }
+
+    sealed class RoutineMaker : Behaviour
+    {
+        public GameObject? Template;
+
+        public System.Collections.IEnumerator MakeNextFrame()
+        {
+            yield return null;
+            Probe.Log.Add("made");
+            EngineObject.Instantiate(Template!);
         }
     }
 }
