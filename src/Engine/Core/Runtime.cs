@@ -13,6 +13,8 @@ public sealed class Runtime
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> enabledOrder = new();
     readonly ConcurrentQueue<Action> posted = new();
+    // Behaviours added or activated while a scene is built, also on objects that outlive loads; woken after the build.
+    readonly List<Behaviour> deferredWake = new();
     int buildDepth;
 
     /// <summary>The engine game code runs in.</summary>
@@ -182,4 +184,13 @@ public sealed class Runtime
 
     internal void BeginBuild() => buildDepth++;
     internal void EndBuild() => buildDepth--;
+
+    internal void DeferWake(Behaviour b) => deferredWake.Add(b);
+
+    internal List<Behaviour> TakeDeferredWakes()
+    {
+        var list = new List<Behaviour>(deferredWake);
+        deferredWake.Clear();
+        return list;
+    }
 }

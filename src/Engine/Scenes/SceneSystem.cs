@@ -75,10 +75,11 @@ public sealed class SceneSystem
         }
         scene.isLoaded = true;
 
-        var behaviours = new List<Behaviour>();
+        var seen = new HashSet<Behaviour>(runtime.TakeDeferredWakes(), ReferenceEqualityComparer.Instance);
         foreach (var go in runtime.Objects.Skip(firstNew).ToArray())
             foreach (var c in go.components)
-                if (c is Behaviour b && b.IsLive) behaviours.Add(b);
+                if (c is Behaviour b) seen.Add(b);
+        var behaviours = seen.Where(b => b.IsLive).ToList();
         behaviours.Sort((a, b) => a.creationIndex.CompareTo(b.creationIndex));
         Lifecycle.WakeAll(behaviours);
         SceneManager.RaiseLoaded(scene);

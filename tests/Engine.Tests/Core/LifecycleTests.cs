@@ -211,6 +211,26 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void SceneBuildWakesWhatItAddsToOrActivatesOnKeptObjects()
+    {
+        var kept = new GameObject("kept");
+        EngineObject.DontDestroyOnLoad(kept);
+        var sleeper = new GameObject("sleeper");
+        EngineObject.DontDestroyOnLoad(sleeper);
+        sleeper.SetActive(false);
+        sleeper.AddComponent<Probe>().Tag = "sleeper";
+        SceneManager.Register("Touches", () =>
+        {
+            kept.AddComponent<Probe>().Tag = "added";
+            sleeper.SetActive(true);
+            Probe.Log.Add("built");
+        });
+        Probe.Log.Clear();
+        host.Start("Touches");
+        Assert.Equal(new[] { "built", "sleeper:Awake", "sleeper:OnEnable", "added:Awake", "added:OnEnable" }, Probe.Log);
+    }
+
+    [Fact]
     public void AsyncLoadRisesToPointNineAndHoldsUntilAllowed()
     {
         SceneManager.Register("A1", () => { });
