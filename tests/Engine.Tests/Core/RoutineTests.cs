@@ -173,6 +173,24 @@ public class RoutineTests : IDisposable
         Assert.Empty(log);
     }
 
+    [Fact]
+    public void InvokeReachesAPrivateMethodOfABaseClass()
+    {
+        var derived = new GameObject("d").AddComponent<DerivedInvoker>();
+        derived.Invoke("Hidden", 0f);
+        host.Step();
+        Assert.Equal(1, derived.Calls);
+    }
+
+    internal class BaseInvoker : Behaviour
+    {
+        public int Calls;
+
+        void Hidden() => Calls++;
+    }
+
+    internal sealed class DerivedInvoker : BaseInvoker { }
+
     internal sealed class Runner : Behaviour
     {
         public List<string> Log = new();
