@@ -11,8 +11,9 @@ namespace Engine;
 /// of active objects get Awake and then OnEnable one by one, in creation order. Outside scene building, adding a
 /// component or instantiating runs Awake and OnEnable inside that call.</item>
 /// <item><see cref="OnEnable"/>: each time the component becomes enabled on an active object.</item>
-/// <item><see cref="Start"/>: once, at the first frame that begins after the component was first enabled,
-/// before its first <see cref="FixedUpdate"/> or <see cref="Update"/>.</item>
+/// <item><see cref="Start"/>: once, before its first <see cref="FixedUpdate"/> or <see cref="Update"/>, in the first
+/// per-frame pass that begins after the component was first enabled (one enabled by a physics step starts before
+/// that frame's <see cref="Update"/>; one enabled later in a frame starts in the next).</item>
 /// <item><see cref="FixedUpdate"/>: every physics step (0.02 s of game time), then trigger calls.</item>
 /// <item><see cref="Update"/> every frame, then routines and delayed calls, then tweens, then <see cref="LateUpdate"/>.</item>
 /// <item><see cref="OnDisable"/>: when disabled, when the object stops being active, and before destruction.</item>

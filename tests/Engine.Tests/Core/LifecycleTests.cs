@@ -257,6 +257,24 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AsyncLoadsAskedForTogetherCompleteOneAfterTheOther()
+    {
+        SceneManager.Register("Q1", () => new GameObject("first"));
+        SceneManager.Register("Q2", () => new GameObject("second"));
+        SceneManager.AsyncLoadFrames = 2;
+        var a = SceneManager.LoadSceneAsync("Q1");
+        var b = SceneManager.LoadSceneAsync("Q2");
+        host.Step(2);
+        Assert.True(a.isDone);
+        Assert.False(b.isDone);
+        Assert.Equal("Q1", SceneManager.GetActiveScene().name);
+        host.Step(2);
+        Assert.True(b.isDone);
+        Assert.Equal("Q2", SceneManager.GetActiveScene().name);
+        SceneManager.AsyncLoadFrames = 20;
+    }
+
+    [Fact]
     public void FindByPathAndTransformReparentingKeepsWorldPlacement()
     {
         var a = new GameObject("A");
