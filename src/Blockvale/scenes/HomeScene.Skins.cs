@@ -9,7 +9,8 @@ public static partial class HomeScene
 
     /// <summary>
     /// Debug switch: BLOCKVALE_OPEN_PANEL=skins, iq, giftbox or gift opens that panel right after the scene starts
-    /// (giftbox: the special-level screen with the closed gift; gift: with a skin gift open), for screenshots.
+    /// (giftbox: the special-level screen with the closed gift; gift: with a skin gift open), for screenshots;
+    /// settings, pass, reward, challenge, loss and videotip open the screens named in <see cref="OpenScreenForLook"/>.
     /// </summary>
     public static string? OpenPanelAtStart => Environment.GetEnvironmentVariable("BLOCKVALE_OPEN_PANEL");
 
@@ -190,6 +191,9 @@ public static partial class HomeScene
                 game.hasSciBox = Math.Max(game.hasSciBox, 1);
                 game.ChallengeSuccessUI?.SetActive(true);
                 game.OnClickOpenGiftBtn();
+                break;
+            default:
+                OpenScreenForLook(game, panel);
                 break;
         }
     }
