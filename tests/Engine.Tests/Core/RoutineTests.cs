@@ -112,11 +112,32 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void StartingOnInactiveObjectStartsNothing()
+    public void StartingOnInactiveObjectStartsNothingAndLogsOneLine()
     {
+        var lines = new List<string>();
+        void Capture(LogLevel level, string line) => lines.Add(line);
         runner.gameObject.SetActive(false);
-        Assert.Null(runner.StartCoroutine(runner.Steps("a", 1)));
+        Debug.Sink += Capture;
+        try
+        {
+            Assert.Null(runner.StartCoroutine(runner.Steps("a", 1)));
+        }
+        finally
+        {
+            Debug.Sink -= Capture;
+        }
         Assert.Empty(log);
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void RoutineStartedDuringTheRoutinePassIsNotResumedAgainInThatPass()
+    {
+        runner.StartCoroutine(runner.StartsAnotherOnResume());
+        host.Step();
+        Assert.Equal(new[] { "outer", "a0" }, log);
+        host.Step();
+        Assert.Equal(new[] { "outer", "a0", "a1" }, log);
     }
 
     [Fact]
@@ -170,6 +191,24 @@ public class RoutineTests : IDisposable
         Assert.Empty(log);
     }
 
+    [Fact]
+    public void InvokeReachesAPrivateMethodOfABaseClass()
+    {
+        var derived = new GameObject("d").AddComponent<DerivedInvoker>();
+        derived.Invoke("Hidden", 0f);
+        host.Step();
+        Assert.Equal(1, derived.Calls);
+    }
+
+    internal class BaseInvoker : Behaviour
+    {
+        public int Calls;
+
+        void Hidden() => Calls++;
+    }
+
+    internal sealed class DerivedInvoker : BaseInvoker { }
+
     internal sealed class Runner : Behaviour
     {
         public List<string> Log = new();
@@ -200,6 +239,14 @@ public class RoutineTests : IDisposable
                 yield return null;
                 Log.Add("other");
             }
+        }
+
+        public IEnumerator StartsAnotherOnResume()
+        {
+            yield return null;
+            Log.Add("outer");
+            StartCoroutine(Steps("a", 2));
+            yield return null;
         }
 
         public IEnumerator Parent(bool longChild = false)
