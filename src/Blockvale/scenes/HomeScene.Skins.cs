@@ -8,8 +8,10 @@ public static partial class HomeScene
     const int PanelCanvasOrder = 25;
 
     /// <summary>
-    /// Debug switch: BLOCKVALE_OPEN_PANEL=skins, iq, giftbox or gift opens that panel right after the scene starts
-    /// (giftbox: the special-level screen with the closed gift; gift: with a skin gift open), for screenshots.
+    /// Debug switch: BLOCKVALE_OPEN_PANEL=skins, iq, giftbox, scibox, gift or stars opens that panel right after the
+    /// scene starts (giftbox: the special-level screen with the closed gift; scibox: the gift opened as saved, the free
+    /// SciBox on a fresh save; gift: the gift opened past the SciBox; stars: a star gift collected, which needs every
+    /// gift skin owned), for screenshots.
     /// </summary>
     public static string? OpenPanelAtStart => Environment.GetEnvironmentVariable("BLOCKVALE_OPEN_PANEL");
 
@@ -198,14 +200,20 @@ public static partial class HomeScene
                 game.OnClickIQBtn();
                 break;
             case "giftbox":
+            case "scibox":
             case "gift":
+            case "stars":
                 // The special-level screen as a won level brings it up, title and all; the IQ notice stays away.
-                if (panel == "gift") game.hasSciBox = Math.Max(game.hasSciBox, 1);
+                if (panel is "gift" or "stars") game.hasSciBox = Math.Max(game.hasSciBox, 1);
                 game.hasIQ = Math.Max(game.hasIQ, 2);
                 game.StartCoroutine("ShowChallengeSuccess");
                 if (panel == "giftbox") break;
                 while (game.OpenGiftBtn is { gameObject.activeSelf: false }) yield return null;
                 game.OnClickOpenGiftBtn();
+                if (panel != "stars") break;
+                // Collect the star gift (every gift skin owned, or the 1-in-100 draw) as soon as it can be taken.
+                while (game.GetStarGiftBtn is { gameObject.activeSelf: false }) yield return null;
+                game.OnClickGetStarGiftBtn();
                 break;
         }
     }

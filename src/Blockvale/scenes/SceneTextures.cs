@@ -30,8 +30,11 @@ public static class SceneTextures
     /// <summary>The top rows of the grass skin that are grass across the whole width.</summary>
     public const int GrassRows = 8;
 
-    /// <summary>The share of the grass skin's height, from its top, that is grass across the whole width.</summary>
-    public const float GrassShare = GrassRows / (float)Size;
+    /// <summary>
+    /// The share of the grass skin's height, from its top, that is grass across the whole width; a row short of
+    /// <see cref="GrassRows"/>, so filtering at its edge still blends grass only.
+    /// </summary>
+    public const float GrassShare = (GrassRows - 1) / (float)Size;
 
     /// <summary>The normal ground face: light tile with a bevelled rim.</summary>
     public static Texture2D Ground() => Paint("ground", (x, y) =>
