@@ -11,7 +11,8 @@ public static partial class HomeScene
     /// Debug switch: BLOCKVALE_OPEN_PANEL=skins, iq, giftbox, scibox, gift or stars opens that panel right after the
     /// scene starts (giftbox: the special-level screen with the closed gift; scibox: the gift opened as saved, the free
     /// SciBox on a fresh save; gift: the gift opened past the SciBox; stars: a star gift collected, which needs every
-    /// gift skin owned), for screenshots.
+    /// gift skin owned), for screenshots; settings, pass, reward, challenge, loss and videotip open the screens named
+    /// in <see cref="OpenScreenForLook"/>.
     /// </summary>
     public static string? OpenPanelAtStart => Environment.GetEnvironmentVariable("BLOCKVALE_OPEN_PANEL");
 
@@ -206,6 +207,7 @@ public static partial class HomeScene
                 // The special-level screen as a won level brings it up, title and all; the IQ notice stays away.
                 if (panel is "gift" or "stars") game.hasSciBox = Math.Max(game.hasSciBox, 1);
                 game.hasIQ = Math.Max(game.hasIQ, 2);
+                game.playBtn?.onClick.Invoke();
                 game.StartCoroutine("ShowChallengeSuccess");
                 if (panel == "giftbox") break;
                 while (game.OpenGiftBtn is { gameObject.activeSelf: false }) yield return null;
@@ -214,6 +216,9 @@ public static partial class HomeScene
                 // Collect the star gift (every gift skin owned, or the 1-in-100 draw) as soon as it can be taken.
                 while (game.GetStarGiftBtn is { gameObject.activeSelf: false }) yield return null;
                 game.OnClickGetStarGiftBtn();
+                break;
+            default:
+                OpenScreenForLook(game, panel);
                 break;
         }
     }

@@ -139,6 +139,24 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void StoppedOrAbandonedRoutinesRunTheirFinallyBlocks()
+    {
+        runner.StartCoroutine("Holding", "stopped");
+        runner.StartCoroutine("Holding", "abandoned");
+        host.Step();
+        runner.StopCoroutine("Holding");
+        Assert.Equal(new[] { "stopped:released", "abandoned:released" }, log);
+    }
+
+    [Fact]
+    public void DeactivatingReleasesWhatARoutineHolds()
+    {
+        runner.StartCoroutine("Holding", "held");
+        runner.gameObject.SetActive(false);
+        Assert.Equal(new[] { "held:released" }, log);
+    }
+
+    [Fact]
     public void InvokeByNameAndCancel()
     {
         runner.Invoke("Mark", 0.1f);
@@ -220,5 +238,17 @@ public class RoutineTests : IDisposable
         }
 
         void Mark() => Log.Add("mark");
+
+        IEnumerator Holding(string tag)
+        {
+            try
+            {
+                while (true) yield return null;
+            }
+            finally
+            {
+                Log.Add(tag + ":released");
+            }
+        }
     }
 }
