@@ -22,6 +22,9 @@ public partial class Game
     // Set when a gift is opened; the first of its endings clears it, so the next level loads only once.
     bool giftOpen;
 
+    // Set when the gift's video has paid: the grant follows a second later and nothing may end the gift before it.
+    bool giftVideoPaid;
+
     static readonly TypesID[] GiftSkins =
     [
         TypesID.SpeakerBox, TypesID.ColorBox, TypesID.IronBox, TypesID.MoneyBox, TypesID.StoneBox, TypesID.WoodBox, TypesID.GrassBox,
@@ -59,6 +62,7 @@ public partial class Game
         GiftSciBoxFree?.SetActive(false);
         GiftStar?.SetActive(false);
         giftOpen = true;
+        giftVideoPaid = false;
 
         if (hasSciBox == 0)
         {
@@ -178,7 +182,7 @@ public partial class Game
     /// <summary>Asks for a rewarded video that grants the offered skin.</summary>
     public void OnClickVideoGetGiftBtn()
     {
-        if (!giftOpen) return;
+        if (!giftOpen || giftVideoPaid) return;
         if (HasRwdAd())
         {
             MySoundUtility.PlayBtnSound();
@@ -191,7 +195,7 @@ public partial class Game
     /// <summary>Declines the offered skin and goes on to the next level.</summary>
     public void OnClickNoThanksBtn()
     {
-        if (!SettleGift()) return;
+        if (giftVideoPaid || !SettleGift()) return;
         MySoundUtility.PlayBtnSound();
         CloseSpecialScreen();
         LoadLevel(UIShowLevelCount);

@@ -56,6 +56,7 @@ public partial class Game
 
     void OnRewardVideoCompleted()
     {
+        if (GameData.RwdPlacement == GameData.AdPlacement.get_gift && giftOpen) giftVideoPaid = true;
         StartCoroutine("IECheckRewards");
     }
 

@@ -215,6 +215,27 @@ public class GiftBoxTests : HomeSceneTestBase
     }
 
     [Fact]
+    public void Once_the_gift_video_has_paid_no_second_video_or_decline_can_cut_in_before_the_grant()
+    {
+        int loads = OpenSkinGift(2.6f);
+        var offered = Offered()!.Value;
+
+        Host.Click(Game.VideoGetGiftBtn!.gameObject);
+        Host.Step();
+        TQ_SDK.TQ_AdServices.instance!.RaiseRwdAdCompleted();
+        int clicks = Clicks;
+        Host.Click(Game.VideoGetGiftBtn.gameObject);
+        Host.Step();
+        Host.Click(Game.NoThanksBtn!.gameObject);
+        Host.StepSeconds(1.5);
+
+        // Neither press was taken: no button sound, no second video.
+        Assert.Equal(clicks, Clicks);
+        Assert.Equal(1, Prefs.GetInt("has" + offered, 0));
+        Assert.Equal(loads + 1, Loads);
+    }
+
+    [Fact]
     public void On_a_fresh_install_the_first_special_level_gives_the_SciBox_and_the_next_load_shows_the_skin_tip()
     {
         StartHome();
