@@ -15,6 +15,8 @@ public sealed class GameWindow
     // Longest frame time handed to the engine, so a stall does not turn into a jump.
     const double MaxFrameSeconds = 0.1;
 
+    const string NoDisplay = "Could not open the window: no display was found (is DISPLAY or WAYLAND_DISPLAY set?).";
+
     readonly DesktopOptions options;
     readonly InputPoller input = new();
 
@@ -25,13 +27,25 @@ public sealed class GameWindow
 
     /// <summary>
     /// Opens the window, creates a fresh engine, builds <paramref name="startScene"/> and runs until the window
-    /// is closed, the game quits, or the screenshot frames are done. Returns the process exit code.
+    /// is closed, the game quits, or the screenshot frames are done. Returns the process exit code: 1 when the window
+    /// could not be opened or the game failed.
     /// </summary>
     public int Run(string startScene, Action<Runtime>? beforeStart = null)
     {
+        // The native window library crashes the process when it finds no display, so look first.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            Debug.LogError(NoDisplay);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Blockvale");
+        if (!Raylib.IsWindowReady())
+        {
+            Debug.LogError(NoDisplay);
+            return 1;
+        }
         Raylib.SetWindowMinSize(200, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(0);
@@ -103,6 +117,10 @@ public sealed class GameWindow
         }
         return 0;
     }
+
+    static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     // The game may change its target frame rate at any time; 0 or less means the default 60.
     static int ApplyFrameRate(int current)

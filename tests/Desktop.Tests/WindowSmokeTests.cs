@@ -13,6 +13,9 @@ public sealed class WindowSmokeTests
     const int Frames = 40;
     const int MinDistinctColours = 64;
 
+    /// <summary>Least share of pixels that must stand out from their row's backdrop.</summary>
+    internal const double MinDetailShare = 0.02;
+
     readonly ITestOutputHelper output;
 
     public WindowSmokeTests(ITestOutputHelper output) => this.output = output;
@@ -48,6 +51,25 @@ public sealed class WindowSmokeTests
             int colours = DistinctColours(picture.pixels);
             output.WriteLine($"{colours} distinct colours in {width}x{height}.");
             Assert.True(colours >= MinDistinctColours, $"The picture looks blank: only {colours} distinct colours.");
+            double detail = PictureCheck.DetailShare(picture.pixels, picture.width, picture.height);
+            output.WriteLine($"{detail:P1} of the pixels stand out from their row.");
+            Assert.True(detail >= MinDetailShare, $"The picture looks blank: only {detail:P1} of it differs from the backdrop.");
+        }
+        finally
+        {
+            Directory.Delete(work, true);
+        }
+    }
+
+    [Fact]
+    public void Game_without_a_display_says_so_and_fails()
+    {
+        var work = Directory.CreateTempSubdirectory("blockvale-nodisplay-").FullName;
+        try
+        {
+            var (exit, log) = RunGame(work, withDisplay: false);
+            Assert.Equal(1, exit);
+            Assert.Contains("no display", log);
         }
         finally
         {
@@ -62,7 +84,9 @@ public sealed class WindowSmokeTests
         return seen.Count;
     }
 
-    static (int exit, string log) RunGame(string dataFolder, params string[] args)
+    static (int exit, string log) RunGame(string dataFolder, params string[] args) => RunGame(dataFolder, true, args);
+
+    static (int exit, string log) RunGame(string dataFolder, bool withDisplay, params string[] args)
     {
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -73,6 +97,11 @@ public sealed class WindowSmokeTests
         psi.ArgumentList.Add(GameAssembly());
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["BLOCKVALE_DATA_DIR"] = dataFolder;
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the game.");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -1,8 +1,7 @@
 using TQ_SDK;
 using TQ_Utility;
 
-// Hooks into self-promotion ads, the offline check and the recording edition.
-// Each stays a stand-in until its own feature replaces it.
+// Hooks into self-promotion ads, the home banner, the offline check and the recording edition.
 public partial class Game
 {
     /// <summary>The self-promotion buttons of this scene.</summary>

@@ -20,6 +20,8 @@ public partial class Game
 
     // Special-level screen.
     public GameObject? ChallengeSuccessUI;
+    /// <summary>The dimming behind the special-level screen, faded in when the screen opens.</summary>
+    public Image? challengeSuccessBg;
     /// <summary>The card of the special-level screen, popped in when the screen opens.</summary>
     public GameObject? challengeSuccessPanel;
     public Text? ChallengeSuccessTitleText;
@@ -58,6 +60,8 @@ public partial class Game
         Prefs.SetInt("UIShowLevelCount", UIShowLevelCount);
         StartCoroutine(isSpecialLevel ? "ShowChallengeSuccess" : "ShowPassLevel");
         HideHomeUIRandomBtns();
+        // The result screen comes a moment later; the skip offer must not show its button in between.
+        skipOfferRun++;
         task1CompleteLevelCount++;
         Prefs.SetInt("task1CompleteLevelCount", task1CompleteLevelCount);
     }
@@ -132,6 +136,7 @@ public partial class Game
                 : Term("ChallengeSuccess", "Challenge Complete!");
         ChallengeSuccessIQShowObj?.SetActive(false);
         ChallengeSuccessUI?.SetActive(true);
+        if (challengeSuccessBg != null) MyAniUtility.FadeShowImage(challengeSuccessBg);
         if (challengeSuccessPanel != null) MyAniUtility.ShowUi(challengeSuccessPanel.transform);
         PassLevelFX1?.SetActive(true);
         MySoundUtility.Play2DSound(BombClip);

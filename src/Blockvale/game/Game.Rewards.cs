@@ -13,7 +13,7 @@ public partial class Game
     public const int SkipOfferSeconds = 30;
 
     int playSeconds;
-    // Each level load starts a new skip offer; older copies end at their next step.
+    // Each level load starts a new skip offer and each pass ends it; older copies end at their next step.
     int skipOfferRun;
 
     /// <summary>Skips the lost challenge by rewarded video.</summary>
@@ -100,7 +100,7 @@ public partial class Game
         {
             if (IsShowing(HomeUISkipBtn?.gameObject)) yield break;
             yield return new WaitForSeconds(1f);
-            // A later load took over, or a result screen came up: its button must not show over one.
+            // A later load or a pass took over, or a result screen came up: its button must not show over one.
             if (run != skipOfferRun || ResultScreenShowing()) yield break;
             playSeconds++;
             if (playSeconds < SkipOfferSeconds) continue;

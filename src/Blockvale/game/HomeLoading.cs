@@ -70,9 +70,11 @@ public class HomeLoading : Behaviour
         startProgress = displayProgress = toProgress = (int)(startPercent * 1000);
         operation = StartLoad(sceneName);
         operation.allowSceneActivation = false;
-        while (operation.progress < 0.9f)
+        while (true)
         {
-            toProgress = startProgress + (int)(operation.progress * (1 - startPercent) * 1000);
+            // Until the load is ready the bar follows its progress; then it runs to full.
+            bool ready = operation.progress >= 0.9f;
+            toProgress = ready ? 1000 : startProgress + (int)(operation.progress * (1 - startPercent) * 1000);
             while (displayProgress < toProgress)
             {
                 displayProgress += speed;
@@ -84,19 +86,8 @@ public class HomeLoading : Behaviour
                     yield break;
                 }
             }
+            if (ready) break;
             yield return new WaitForSeconds(0.02f);
-        }
-        toProgress = 1000;
-        while (displayProgress < toProgress)
-        {
-            displayProgress += speed;
-            SetProgress(displayProgress);
-            yield return new WaitForSeconds(0.01f);
-            if (needBreak)
-            {
-                Finish();
-                yield break;
-            }
         }
         operation.allowSceneActivation = true;
     }

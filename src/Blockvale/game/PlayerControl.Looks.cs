@@ -18,8 +18,7 @@ public partial class PlayerControl
     /// <summary>The reset of every placement: pose, turn state, trail, decoration offset, input gate and a new colour.</summary>
     public void SettingDefaultState()
     {
-        var renderer = gameObject.GetComponentInChildren<MeshRenderer>(false);
-        playerMaterials = renderer == null ? [] : [.. renderer.materials];
+        FetchPlayerMaterials();
         if (OutGroundRoot != null) OutGroundRoot.localPosition = Vector3.Zero;
         ResetTurnState();
         currentPlayState = PlayerState.Stand;
@@ -40,6 +39,8 @@ public partial class PlayerControl
             MoneyBoxTypeObj, StoneBoxTypeObj, WoodBoxTypeObj, GrassBoxTypeObj,
         };
         for (int i = 0; i < models.Length; i++) models[i]?.SetActive(i == (int)current);
+        // A skin change between resets must recolour the model now worn, never the one just hidden.
+        FetchPlayerMaterials();
         ApplySkinColor(Rng.Range(0f, 1f), Rng.Range(0.6f, 0.9f), Rng.Range(0.7f, 0.9f));
     }
 
@@ -77,6 +78,12 @@ public partial class PlayerControl
                 if (passLevelTriggerMaterial != null) passLevelTriggerMaterial.color = GoalGreen;
                 break;
         }
+    }
+
+    void FetchPlayerMaterials()
+    {
+        var renderer = gameObject.GetComponentInChildren<MeshRenderer>(false);
+        playerMaterials = renderer == null ? [] : [.. renderer.materials];
     }
 
     static Color Pick(Color first, Color second) => Rng.value < 0.5f ? first : second;

@@ -83,7 +83,8 @@ public partial class PlayerControl
 
     Vector3 SetPivot(SwipeDirection d, Vector3 offset)
     {
-        var p = transform.position + offset;
+        originalVector = transform.position;
+        var p = originalVector + offset;
         switch (d)
         {
             case SwipeDirection.Right: TurnRightPoivt = p; break;

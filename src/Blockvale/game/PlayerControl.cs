@@ -46,6 +46,7 @@ public partial class PlayerControl : Behaviour
 
     public PlayerState currentPlayState = PlayerState.Stand;
     public PlayerState nextPlayState = PlayerState.NotSure;
+    Vector3 originalVector;
     Vector3 TurnRightPoivt;
     Vector3 TurnLeftPoivt;
     Vector3 TurnUpPoivt;
@@ -56,6 +57,7 @@ public partial class PlayerControl : Behaviour
     public int turnDownAngle = 0;
     public bool isTurning = false;
     public bool isFirstTurn = true;
+    internal bool isMovingDown;
     public bool canPassLevel = false;
     public bool firstTurn;
     public bool secondTurn;

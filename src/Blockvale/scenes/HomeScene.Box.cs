@@ -29,6 +29,7 @@ public static partial class HomeScene
         {
             var model = Primitives.CreateBox(SkinOrder[i] + "TypeObj", new Vector3(1f, 2f, 1f), go.transform);
             model.GetComponent<MeshRenderer>()!.material.mainTexture = SceneTextures.Skin(SkinOrder[i]);
+            if (SkinOrder[i] == Game.TypesID.GrassBox) model.GetComponent<MeshFilter>()!.mesh = GrassBoxMesh();
             models[i] = model;
         }
 

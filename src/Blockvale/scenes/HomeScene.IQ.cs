@@ -7,6 +7,8 @@ public static partial class HomeScene
     static void BuildIQPanel(Game game)
     {
         var canvas = UiFactory.CreateCanvas("IQCanvas", PanelCanvasOrder).transform;
+        // Landscape: the panel and its close button just fit the height, for the largest day cards.
+        canvas.gameObject.AddComponent<PanelCanvasFit>().landscape = new Vector2(1080, 1700);
         var ui = ScreenRoot(canvas, "IQUI");
         game.IQUI = ui.gameObject;
         Dim(ui, "IQBg");
@@ -62,20 +64,21 @@ public static partial class HomeScene
         {
             var spot = new Vector2(-354 + i * 118, 10);
             var lip = UiFactory.Image(box.transform, "DayB" + (i + 1), UiSprites.RoundedRect(22), Color.white);
-            UiFactory.Place(lip.rectTransform, new Vector2(0.5f, 0.5f), spot + new Vector2(0, -8), new Vector2(104, 150));
+            UiFactory.Place(lip.rectTransform, new Vector2(0.5f, 0.5f), spot + new Vector2(0, -8), new Vector2(108, 150));
             lip.raycastTarget = false;
             var lipShade = UiFactory.Image(lip.transform, "Shade", UiSprites.RoundedRect(22), new Color(0f, 0f, 0f, 0.28f));
             UiFactory.Stretch(lipShade.rectTransform);
             lipShade.raycastTarget = false;
             var face = UiFactory.Image(box.transform, "DayA" + (i + 1), UiSprites.RoundedRect(22), Color.white);
-            UiFactory.Place(face.rectTransform, new Vector2(0.5f, 0.5f), spot, new Vector2(104, 150));
+            UiFactory.Place(face.rectTransform, new Vector2(0.5f, 0.5f), spot, new Vector2(108, 150));
             face.raycastTarget = false;
-            var day = Words(face.transform, "Day", "Day " + (i + 1), 28, UiInk);
-            UiFactory.Place(day.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(100, 40));
-            var pay = Words(face.transform, "Pay", "+" + Game.ClaimPayout(i + 1), 40, UiInk);
-            UiFactory.Place(pay.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(100, 52));
-            var iq = Words(face.transform, "IQ", "IQ", 26, UiMuted);
-            UiFactory.Place(iq.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(100, 34));
+            // Sized to stay legible where the panel is drawn small, as in a landscape window.
+            var day = Words(face.transform, "Day", "Day " + (i + 1), 34, UiInk);
+            UiFactory.Place(day.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(100, 42));
+            var pay = Words(face.transform, "Pay", "+" + Game.ClaimPayout(i + 1), 48, UiInk);
+            UiFactory.Place(pay.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(100, 58));
+            var iq = Words(face.transform, "IQ", "IQ", 32, UiMuted);
+            UiFactory.Place(iq.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(100, 38));
             faces[i] = face;
             lips[i] = lip;
         }

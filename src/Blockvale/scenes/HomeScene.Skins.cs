@@ -8,8 +8,11 @@ public static partial class HomeScene
     const int PanelCanvasOrder = 25;
 
     /// <summary>
-    /// Debug switch: BLOCKVALE_OPEN_PANEL=skins, iq, giftbox or gift opens that panel right after the scene starts
-    /// (giftbox: the special-level screen with the closed gift; gift: with a skin gift open), for screenshots.
+    /// Debug switch: BLOCKVALE_OPEN_PANEL=skins, iq, giftbox, scibox, gift or stars opens that panel right after the
+    /// scene starts (giftbox: the special-level screen with the closed gift; scibox: the gift opened as saved, the free
+    /// SciBox on a fresh save; gift: the gift opened past the SciBox; stars: a star gift collected, which needs every
+    /// gift skin owned), for screenshots; settings, pass, reward, challenge, loss and videotip open the screens named
+    /// in <see cref="OpenScreenForLook"/>.
     /// </summary>
     public static string? OpenPanelAtStart => Environment.GetEnvironmentVariable("BLOCKVALE_OPEN_PANEL");
 
@@ -52,17 +55,32 @@ public static partial class HomeScene
 
         var shadow = UiFactory.Image(root, "Shadow", UiSprites.SoftShadow(24, 18), new Color(0f, 0f, 0f, 0.3f));
         UiFactory.Place(shadow.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(width * 1.35f, width * 0.45f));
-        // Texture rows run bottom to top, UI texture coordinates top to bottom: both faces are drawn flipped.
         var face = Picture(root, "Front", texture, Shade(tint, 0.82f));
-        face.uvRect = new Rect(0f, 1f, 1f, -1f);
         UiFactory.Place(face.rectTransform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, front));
+        // The top face drawn as the texture's upper strip, which for the grass skin is all grass as on the box.
         var cap = Picture(root, "Top", texture, tint);
         UiFactory.Place(cap.rectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(width, top));
-        cap.uvRect = new Rect(0f, 1f, 1f, -0.3f);
+        cap.uvRect = new Rect(0f, 0f, 1f, SceneTextures.GrassShare);
         var rim = UiFactory.Image(root, "Edge", UiSprites.White, new Color(1f, 1f, 1f, 0.55f));
         UiFactory.Place(rim.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -top), new Vector2(width, 4));
         foreach (var g in root.GetComponentsInChildren<Graphic>(true)) g.raycastTarget = false;
         return root;
+    }
+
+    /// <summary>
+    /// The grass skin's block: the sides carry the texture whole, grass along their top; the two end faces show only
+    /// its grass rows, so the standing box is green on top.
+    /// </summary>
+    public static Mesh GrassBoxMesh()
+    {
+        var cube = Mesh.Cube;
+        var uv = (Vector2[])cube.uv.Clone();
+        float from = 1f - SceneTextures.GrassShare;
+        for (int i = 0; i < uv.Length; i++)
+            if (MathF.Abs(cube.normals[i].Y) > 0.5f) uv[i] = new Vector2(uv[i].X, from + uv[i].Y * SceneTextures.GrassShare);
+        var mesh = new Mesh { name = "GrassBox", vertices = cube.vertices, normals = cube.normals, uv = uv };
+        mesh.triangles = cube.triangles;
+        return mesh;
     }
 
     static RawImage Picture(Transform parent, string name, Texture2D texture, Color tint)
@@ -183,13 +201,24 @@ public static partial class HomeScene
                 game.OnClickIQBtn();
                 break;
             case "giftbox":
-                game.ChallengeSuccessUI?.SetActive(true);
-                game.OpenGiftBtn?.gameObject.SetActive(true);
-                break;
+            case "scibox":
             case "gift":
-                game.hasSciBox = Math.Max(game.hasSciBox, 1);
-                game.ChallengeSuccessUI?.SetActive(true);
+            case "stars":
+                // The special-level screen as a won level brings it up, title and all; the IQ notice stays away.
+                if (panel is "gift" or "stars") game.hasSciBox = Math.Max(game.hasSciBox, 1);
+                game.hasIQ = Math.Max(game.hasIQ, 2);
+                game.playBtn?.onClick.Invoke();
+                game.StartCoroutine("ShowChallengeSuccess");
+                if (panel == "giftbox") break;
+                while (game.OpenGiftBtn is { gameObject.activeSelf: false }) yield return null;
                 game.OnClickOpenGiftBtn();
+                if (panel != "stars") break;
+                // Collect the star gift (every gift skin owned, or the 1-in-100 draw) as soon as it can be taken.
+                while (game.GetStarGiftBtn is { gameObject.activeSelf: false }) yield return null;
+                game.OnClickGetStarGiftBtn();
+                break;
+            default:
+                OpenScreenForLook(game, panel);
                 break;
         }
     }

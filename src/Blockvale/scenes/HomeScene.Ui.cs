@@ -6,6 +6,9 @@ public static partial class HomeScene
     static readonly Color Ink = new(0.18f, 0.22f, 0.33f);
     static readonly Color Accent = new(1f, 0.62f, 0.2f);
 
+    // The home banner covers the bottom 270 units of the portrait canvas; the skin and IQ buttons sit above it.
+    const float BottomButtonsY = 300f;
+
     /// <summary>The labels and objects the level load writes to, in a plain first form.</summary>
     static void BuildUi(Game game)
     {
@@ -55,19 +58,20 @@ public static partial class HomeScene
         special.gameObject.SetActive(false);
 
         var tips = UiFactory.Rect(root, "TipsUI");
-        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(900, 140));
+        // Above the home banner, which covers the bottom quarter of the width in portrait.
+        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(900, 140));
         game.TipsUI = tips.gameObject;
         game.LeftRightTips = UiFactory.Label(tips, "LeftRightTips", "Swipe right to roll the box", 58, Ink).gameObject;
         game.UpDownTips = UiFactory.Label(tips, "UpDownTips", "Now swipe down", 58, Ink).gameObject;
         tips.gameObject.SetActive(false);
 
         var skinBtn = UiFactory.IconButton(root, "SkinBtn", UiIcon.Gift, Accent, Color.white, 130);
-        UiFactory.Place(skinBtn.GetComponent<RectTransform>()!, new Vector2(0f, 0f), new Vector2(50, 60), new Vector2(130, 130));
+        UiFactory.Place(skinBtn.GetComponent<RectTransform>()!, new Vector2(0f, 0f), new Vector2(50, BottomButtonsY), new Vector2(130, 130));
         game.SkinBtn = skinBtn.gameObject;
         game.SkinTipsUI = UiFactory.Label(skinBtn.transform, "SkinTipsUI", "New skin!", 40, Ink).gameObject;
         game.SkinTipsUI.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 120);
         var iqBtn = UiFactory.IconButton(root, "IQBtn", UiIcon.Trophy, Accent, Color.white, 130);
-        UiFactory.Place(iqBtn.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-50, 60), new Vector2(130, 130));
+        UiFactory.Place(iqBtn.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-50, BottomButtonsY), new Vector2(130, 130));
         game.IQBtn = iqBtn.gameObject;
         game.IQTipsUI = UiFactory.Label(iqBtn.transform, "IQTipsUI", "IQ tasks!", 40, Ink).gameObject;
         game.IQTipsUI.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 120);

@@ -192,4 +192,56 @@ public static partial class HomeScene
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
+
+    static Sprite? replayIcon;
+
+    /// <summary>A white circular arrow, drawn once: the icon of the replay and reset buttons.</summary>
+    static Sprite ReplayIcon => replayIcon ??= Sprite.Create(PaintReplayIcon(192));
+
+    // Laid out on a unit square, x right and y down: a ring open at its upper right, its arrowhead at the top pointing along it.
+    static Texture2D PaintReplayIcon(int size)
+    {
+        var t = new Texture2D(size, size) { name = "ui_icon_replay" };
+        var c = new Vector2(0.5f, 0.54f) * size;
+        float r = 0.28f * size, half = 0.055f * size;
+        float gapFrom = -MathF.PI / 2, gapTo = -MathF.PI / 6;
+        var tail = c + new Vector2(MathF.Cos(gapTo), MathF.Sin(gapTo)) * r;
+        var top = c - new Vector2(0, r);
+        Vector2[] head = [top + new Vector2(-0.03f * size, -0.15f * size), top + new Vector2(0.17f * size, 0), top + new Vector2(-0.03f * size, 0.15f * size)];
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            var d = p - c;
+            float angle = MathF.Atan2(d.Y, d.X);
+            float ring = angle > gapFrom && angle < gapTo ? float.MaxValue : MathF.Abs(d.Length() - r) - half;
+            float cap = Vector2.Distance(p, tail) - half;
+            float dist = MathF.Min(MathF.Min(ring, cap), TriangleDistance(p, head));
+            float alpha = Math.Clamp(0.5f - dist, 0f, 1f);
+            t.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
+        }
+        t.Apply();
+        return t;
+    }
+
+    // Outside distance to a clockwise triangle (y down), negative inside; close enough for an edge one pixel soft.
+    static float TriangleDistance(Vector2 p, Vector2[] v)
+    {
+        float d = float.MinValue;
+        for (int i = 0; i < 3; i++)
+        {
+            var a = v[i];
+            var edge = Vector2.Normalize(v[(i + 1) % 3] - a);
+            var outward = new Vector2(edge.Y, -edge.X);
+            d = MathF.Max(d, Vector2.Dot(p - a, outward));
+        }
+        return d;
+    }
+
+    /// <summary>Puts <paramref name="icon"/> in the place of a pill's or round button's icon.</summary>
+    static void SetIcon(Button button, Sprite icon)
+    {
+        var glyph = button.transform.Find("Face/Icon")?.GetComponent<Image>();
+        if (glyph != null) glyph.sprite = icon;
+    }
 }

@@ -99,6 +99,7 @@ public static partial class HomeScene
         band.raycastTarget = false;
 
         game.resetLevelBtn = Pill(panel, "resetLevelBtn", "Reset Level", UiIcon.Arrow, UiOrange, new Vector2(660, 140), new Vector2(0, -150));
+        SetIcon(game.resetLevelBtn, ReplayIcon);
         game.privacyBtn = Pill(panel, "privacyBtn", "Privacy Policy", null, UiMuted, new Vector2(660, 120), new Vector2(0, -320));
         game.termsBtn = Pill(panel, "termsBtn", "Terms of Service", null, UiMuted, new Vector2(660, 120), new Vector2(0, -465));
     }
@@ -137,7 +138,7 @@ public static partial class HomeScene
     {
         var ui = ScreenRoot(canvas, "ChallengeSuccessUI");
         game.ChallengeSuccessUI = ui.gameObject;
-        Dim(ui, "ChallengeSuccessBg");
+        game.challengeSuccessBg = Dim(ui, "ChallengeSuccessBg");
 
         var card = Card(ui, "ChallengeSuccessPanel", new Vector2(860, 720), new Vector2(0, 160));
         game.challengeSuccessPanel = card.gameObject;
@@ -161,6 +162,8 @@ public static partial class HomeScene
         var iqLabel = Words(iq, "IQLabel", "IQ", 64, UiPurple, alignment: TextAnchor.MiddleRight);
         UiFactory.Anchor(iqLabel.rectTransform, new Vector2(0f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(-20, 0));
         game.ChallengeSuccessIQCountText = Words(iq, "ChallengeSuccessIQCountText", "0", 64, UiInk, alignment: TextAnchor.MiddleLeft);
+        // The count swells at each point added; from its left edge, so it never runs into the label.
+        game.ChallengeSuccessIQCountText.rectTransform.pivot = new Vector2(0f, 0.5f);
         UiFactory.Anchor(game.ChallengeSuccessIQCountText.rectTransform, new Vector2(0.5f, 0f), new Vector2(1f, 1f), new Vector2(20, 0), Vector2.Zero);
         game.ChallengeSuccessIQShowObj = iq.gameObject;
 
@@ -193,6 +196,7 @@ public static partial class HomeScene
         UiFactory.Place(hint.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(760, 80));
 
         game.ReplayBtn = Pill(ui, "ReplayBtn", "Replay", UiIcon.Arrow, UiBlue, new Vector2(620, 170), new Vector2(0, -250));
+        SetIcon(game.ReplayBtn, ReplayIcon);
         game.VideoSkipBtn = Pill(ui, "VideoSkipBtn", "Skip Level", UiIcon.Video, UiPurple, new Vector2(620, 170), new Vector2(0, -450));
     }
 
@@ -214,11 +218,49 @@ public static partial class HomeScene
     {
         var canvas = UiFactory.CreateCanvas("TipsCanvas", TipsCanvasOrder).transform;
         var tip = UiFactory.Image(canvas, "VideoTipsUI", UiSprites.RoundedRect(60), new Color(0.12f, 0.14f, 0.22f, 0.92f));
-        UiFactory.Place(tip.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(860, 130));
+        // Above the banner, which takes a larger share of a landscape window's height.
+        UiFactory.Place(tip.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 480), new Vector2(860, 130));
         tip.raycastTarget = false;
         var text = Words(tip.transform, "Text", "No video ready yet. Try again soon!", 48, Color.white, bold: false);
         UiFactory.Stretch(text.rectTransform, 20);
         tip.gameObject.SetActive(false);
         game.VideoTipsUI = tip.gameObject;
+    }
+
+    /// <summary>
+    /// Opens a screen through the game's own flow, for screenshots: settings (the settings panel), pass (a normal
+    /// level passed), reward and challenge (a special level finished), loss (a challenge lost on time) and videotip
+    /// (the tip shown when no video is ready). Progress is saved as in play.
+    /// </summary>
+    static void OpenScreenForLook(Game game, string screen)
+    {
+        switch (screen)
+        {
+            case "settings":
+                game.settingBtn?.onClick.Invoke();
+                break;
+            case "pass":
+                game.playBtn?.onClick.Invoke();
+                game.SendMessage("OnPassLevel");
+                break;
+            case "reward" or "challenge":
+                game.specialLevelIsReward = screen == "reward" ? 1 : 0;
+                if (screen == "challenge") game.hasIQ = 2;
+                game.UIShowLevelCount = 6;
+                game.playBtn?.onClick.Invoke();
+                game.SendMessage("OnPassLevel");
+                break;
+            case "loss":
+                game.specialLevelIsReward = 0;
+                game.UIShowLevelCount = 6;
+                game.playBtn?.onClick.Invoke();
+                game.timeLimit = 1;
+                game.playerControl?.StartCoroutine(game.StartTimeCounter());
+                break;
+            case "videotip":
+                game.playBtn?.onClick.Invoke();
+                game.VideoTipsUI?.SetActive(true);
+                break;
+        }
     }
 }

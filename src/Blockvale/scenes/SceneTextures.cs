@@ -27,6 +27,15 @@ public static class SceneTextures
 
     static Color Grey(float v) => new(v, v, v, 1);
 
+    /// <summary>The top rows of the grass skin that are grass across the whole width.</summary>
+    public const int GrassRows = 8;
+
+    /// <summary>
+    /// The share of the grass skin's height, from its top, that is grass across the whole width; a row short of
+    /// <see cref="GrassRows"/>, so filtering at its edge still blends grass only.
+    /// </summary>
+    public const float GrassShare = (GrassRows - 1) / (float)Size;
+
     /// <summary>The normal ground face: light tile with a bevelled rim.</summary>
     public static Texture2D Ground() => Paint("ground", (x, y) =>
     {
@@ -81,8 +90,8 @@ public static class SceneTextures
         }),
         Game.TypesID.GrassBox => Paint("skin_grass", (x, y) =>
         {
-            // Texture rows run bottom to top: grass on the upper third, earth below.
-            bool grass = y > 20 + (int)(3 * Noise(x, 0, 5));
+            // Pixel rows count from the top: grass on the upper rows (at least eight), earth below.
+            bool grass = y < GrassRows + (int)(3 * Noise(x, 0, 5));
             return grass ? new Color(0.25f, 0.75f + 0.15f * Noise(x, y, 6), 0.2f) : new Color(0.5f, 0.33f, 0.18f + 0.05f * Noise(x, y, 7));
         }),
         _ => Paint("skin_default", (x, y) => Grey(Edge(x, y) < 2 ? 0.75f : 1f)),

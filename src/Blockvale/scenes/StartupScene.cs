@@ -68,7 +68,6 @@ public static class StartupScene
             gate.privacyUi = PrivacyUiTemplate.Create();
             gate.attBeforeUi = AttBeforeUiTemplate.Create();
         }
-        SelfPromoServiceObjects.Build();
     }
 
     static void BuildLoadingScreen()

@@ -13,20 +13,11 @@ public class AttBeforeUi : Behaviour
     protected internal override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
-        nextBtn?.onClick.AddListener(OnNextBtnClicked);
-        if (bg != null) MyAniUtility.FadeShowImage(bg);
-        if (panel != null) MyAniUtility.ShowObj(panel, 0f);
+        ServicePopup.OnPress(nextBtn, OnNextBtnClicked);
+        ServicePopup.Open(bg, panel);
     }
 
-    void OnNextBtnClicked()
-    {
-        MySoundUtility.PlayBtnSound();
-        if (bg != null) MyAniUtility.FadeHideImage(bg, 0f);
-        if (panel != null)
-            MyAniUtility.HideObj(panel, Closed, 0f);
-        else
-            Closed();
-    }
+    void OnNextBtnClicked() => ServicePopup.Hide(bg, panel, Closed);
 
     void Closed()
     {

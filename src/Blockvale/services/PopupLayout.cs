@@ -9,9 +9,8 @@ public static class PopupLayout
     /// <summary>Sets the popup's canvas reference resolution to 1920 x 1080 on a screen wider than tall, else 1080 x 1920.</summary>
     public static void FitReferenceResolution(GameObject popup)
     {
-        var scaler = popup.GetComponent<CanvasScaler>() ?? popup.GetComponentInChildren<CanvasScaler>(true);
-        if (scaler == null) return;
-        scaler.referenceResolution = Screen.width > Screen.height ? new Vector2(1920, 1080) : new Vector2(1080, 1920);
+        var scaler = ScalerOf(popup);
+        if (scaler != null) UiFactory.FitReferenceResolution(scaler);
     }
 
     /// <summary>
@@ -21,7 +20,7 @@ public static class PopupLayout
     public static void FitPanel(GameObject popup, Transform? panel, float margin = 60f)
     {
         if (panel is not RectTransform rt) return;
-        var scaler = popup.GetComponent<CanvasScaler>() ?? popup.GetComponentInChildren<CanvasScaler>(true);
+        var scaler = ScalerOf(popup);
         if (scaler == null) return;
         var reference = scaler.referenceResolution;
         var size = rt.sizeDelta;
@@ -29,4 +28,7 @@ public static class PopupLayout
         float s = MathF.Min(1f, MathF.Min((reference.X - margin) / size.X, (reference.Y - margin) / size.Y));
         if (s > 0f) rt.localScale = new Vector3(s, s, 1f);
     }
+
+    static CanvasScaler? ScalerOf(GameObject popup) =>
+        popup.GetComponent<CanvasScaler>() ?? popup.GetComponentInChildren<CanvasScaler>(true);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform;
+using static TQ_SDK.ServicePopupParts;
 
 namespace TQ_SDK;
 
@@ -11,8 +12,6 @@ namespace TQ_SDK;
 /// </summary>
 public static class PrivacyUiTemplate
 {
-    static readonly Color PanelColor = Color.FromHex("#FFFFFF");
-    static readonly Color TitleColor = Color.FromHex("#2E3A59");
     static readonly Color BodyColor = Color.FromHex("#4A5570");
     static readonly Color LinkColor = Color.FromHex("#2F7BEF");
     static readonly Color AcceptColor = Color.FromHex("#2EB872");
@@ -28,25 +27,11 @@ public static class PrivacyUiTemplate
         var canvas = UiFactory.CreateCanvasTemplate("PrivacyUi", SortingOrder);
         var root = canvas.transform;
 
-        var bg = UiFactory.Panel(root, "PrivacyBg", new Color(0.05f, 0.07f, 0.12f, 0.72f));
-        bg.raycastTarget = true;
+        var bg = Backdrop(root, "PrivacyBg", new Color(0.05f, 0.07f, 0.12f, 0.72f));
+        var panel = PlainPanel(root, "PrivacyPanel", new Vector2(940, 1300));
+        FitText(PanelTitle(panel, t.Get("PrivacyTitle"), 64, new Vector2(56, -170), new Vector2(-56, -60)), 36, 64);
 
-        var panelImage = UiFactory.Image(root, "PrivacyPanel", UiSprites.RoundedRect(48), PanelColor);
-        panelImage.type = Image.Type.Sliced;
-        panelImage.raycastTarget = true;
-        var panel = UiFactory.Place(panelImage.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 1300));
-
-        var title = MyText.Label(panel, "Title", t.Get("PrivacyTitle"), 64, TitleColor);
-        title.fontStyle = FontStyle.Bold;
-        title.resizeTextForBestFit = true;
-        title.resizeTextMinSize = 36;
-        title.resizeTextMaxSize = 64;
-        UiFactory.Anchor(title.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(56, -170), new Vector2(-56, -60));
-
-        var body = MyText.Label(panel, "Body", t.Get("PrivacyBody"), 44, BodyColor, TextAnchor.UpperLeft);
-        body.resizeTextForBestFit = true;
-        body.resizeTextMinSize = 26;
-        body.resizeTextMaxSize = 44;
+        var body = FitText(MyText.Label(panel, "Body", t.Get("PrivacyBody"), 44, BodyColor, TextAnchor.UpperLeft), 26, 44);
         body.lineSpacing = 1.15f;
         UiFactory.Anchor(body.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(70, -700), new Vector2(-70, -210));
 
@@ -54,31 +39,18 @@ public static class PrivacyUiTemplate
         var termsBtn = LinkButton(panel, "TermsBtn", t.Get("TermsLink"), -825);
         var thirdBtn = LinkButton(panel, "ThirdBtn", t.Get("ThirdLink"), -920);
 
-        var reject = UiFactory.Button(panel, "RejectBtn", t.Get("PrivacyReject"), RejectColor);
-        UiFactory.Place((RectTransform)reject.transform, new Vector2(0f, 0f), new Vector2(60, 60), new Vector2(380, 130));
-        var accept = UiFactory.Button(panel, "AcceptBtn", t.Get("PrivacyAccept"), AcceptColor);
-        UiFactory.Place((RectTransform)accept.transform, new Vector2(1f, 0f), new Vector2(-60, 60), new Vector2(380, 130));
+        var reject = PanelButton(panel, "RejectBtn", t.Get("PrivacyReject"), RejectColor, new Vector2(0f, 0f), new Vector2(60, 60), new Vector2(380, 130));
+        var accept = PanelButton(panel, "AcceptBtn", t.Get("PrivacyAccept"), AcceptColor, new Vector2(1f, 0f), new Vector2(-60, 60), new Vector2(380, 130));
 
         var quitUi = UiFactory.Rect(root, "QuitUi");
         UiFactory.Stretch(quitUi);
-        var quitBg = UiFactory.Panel(quitUi, "QuitBg", new Color(0f, 0f, 0f, 0.55f));
-        quitBg.raycastTarget = true;
-        var quitImage = UiFactory.Image(quitUi, "QuitPanel", UiSprites.RoundedRect(48), PanelColor);
-        quitImage.type = Image.Type.Sliced;
-        quitImage.raycastTarget = true;
-        var quitPanel = UiFactory.Place(quitImage.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 640));
-        var quitTitle = UiFactory.Label(quitPanel, "Title", t.Get("QuitTitle"), 60, TitleColor);
-        quitTitle.fontStyle = FontStyle.Bold;
-        UiFactory.Anchor(quitTitle.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -160), new Vector2(-48, -50));
-        var quitBody = MyText.Label(quitPanel, "Body", t.Get("QuitBody"), 42, BodyColor);
-        quitBody.resizeTextForBestFit = true;
-        quitBody.resizeTextMinSize = 24;
-        quitBody.resizeTextMaxSize = 42;
+        var quitBg = Backdrop(quitUi, "QuitBg", new Color(0f, 0f, 0f, 0.55f));
+        var quitPanel = PlainPanel(quitUi, "QuitPanel", new Vector2(860, 640));
+        PanelTitle(quitPanel, t.Get("QuitTitle"), 60, new Vector2(48, -160), new Vector2(-48, -50));
+        var quitBody = FitText(MyText.Label(quitPanel, "Body", t.Get("QuitBody"), 42, BodyColor), 24, 42);
         UiFactory.Anchor(quitBody.rectTransform, new Vector2(0, 0), new Vector2(1, 1), new Vector2(64, 220), new Vector2(-64, -180));
-        var quit = UiFactory.Button(quitPanel, "QuitBtn", t.Get("QuitConfirm"), QuitColor);
-        UiFactory.Place((RectTransform)quit.transform, new Vector2(0f, 0f), new Vector2(60, 50), new Vector2(350, 130));
-        var back = UiFactory.Button(quitPanel, "BackBtn", t.Get("QuitBack"), AcceptColor);
-        UiFactory.Place((RectTransform)back.transform, new Vector2(1f, 0f), new Vector2(-60, 50), new Vector2(350, 130));
+        var quit = PanelButton(quitPanel, "QuitBtn", t.Get("QuitConfirm"), QuitColor, new Vector2(0f, 0f), new Vector2(60, 50), new Vector2(350, 130));
+        var back = PanelButton(quitPanel, "BackBtn", t.Get("QuitBack"), AcceptColor, new Vector2(1f, 0f), new Vector2(-60, 50), new Vector2(350, 130));
         quitUi.gameObject.SetActive(false);
 
         var ui = canvas.gameObject.AddComponent<TQ_PrivacyUi>();

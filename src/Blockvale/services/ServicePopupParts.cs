@@ -3,7 +3,10 @@ using Engine;
 
 namespace TQ_SDK;
 
-/// <summary>Building blocks in the game screens' look for the offline and update popups and the self-promotion buttons.</summary>
+/// <summary>
+/// Building blocks of the service popups: cards, pills and badges in the game screens' look for the offline and
+/// update popups and the self-promotion buttons, and the plain white panels of the privacy, tracking and review popups.
+/// </summary>
 public static class ServicePopupParts
 {
     public static readonly Color Ink = new(0.18f, 0.22f, 0.33f);
@@ -14,14 +17,21 @@ public static class ServicePopupParts
     public static readonly Color Red = new(0.93f, 0.32f, 0.32f);
     public static readonly Color Orange = new(1f, 0.62f, 0.2f);
     public static readonly Color Grey = new(0.64f, 0.67f, 0.74f);
+    public static readonly Color PanelTitleColor = Color.FromHex("#2E3A59");
+
+    /// <summary>A full-screen background of <paramref name="color"/> that catches presses.</summary>
+    public static Image Backdrop(Transform parent, string name, Color color)
+    {
+        var bg = UiFactory.Panel(parent, name, color);
+        bg.raycastTarget = true;
+        return bg;
+    }
 
     /// <summary>A popup canvas template with a full-screen dimming background that catches presses.</summary>
     public static (Canvas canvas, Image bg) PopupCanvas(string name, int sortingOrder)
     {
         var canvas = UiFactory.CreateCanvasTemplate(name, sortingOrder);
-        var bg = UiFactory.Panel(canvas.transform, "Bg", Dim);
-        bg.raycastTarget = true;
-        return (canvas, bg);
+        return (canvas, Backdrop(canvas.transform, "Bg", Dim));
     }
 
     /// <summary>A white card with a soft shadow, centred at <paramref name="position"/>.</summary>
@@ -44,9 +54,7 @@ public static class ServicePopupParts
     {
         var label = MyText.Label(parent, name, text, size, color);
         label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = Math.Max(14, size / 2);
-        label.resizeTextMaxSize = size;
+        FitText(label, Math.Max(14, size / 2), size);
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
         UiFactory.Place(label.rectTransform, new Vector2(0.5f, 0.5f), position, box);
         return label;
@@ -96,6 +104,41 @@ public static class ServicePopupParts
         UiFactory.Place(glyph.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter * 0.6f, diameter * 0.6f));
         glyph.raycastTarget = false;
         return disc;
+    }
+
+    /// <summary>A plain white rounded panel that catches presses, centred in its parent.</summary>
+    public static RectTransform PlainPanel(Transform parent, string name, Vector2 size)
+    {
+        var image = UiFactory.Image(parent, name, UiSprites.RoundedRect(48), Color.white);
+        image.type = Image.Type.Sliced;
+        image.raycastTarget = true;
+        return UiFactory.Place(image.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+    }
+
+    /// <summary>A bold "Title" label across the top of a plain panel, between the offsets from its top corners.</summary>
+    public static Text PanelTitle(RectTransform panel, string text, int size, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var title = MyText.Label(panel, "Title", text, size, PanelTitleColor);
+        title.fontStyle = FontStyle.Bold;
+        UiFactory.Anchor(title.rectTransform, new Vector2(0, 1), new Vector2(1, 1), offsetMin, offsetMax);
+        return title;
+    }
+
+    /// <summary>Lets a label shrink from <paramref name="maxSize"/> down to <paramref name="minSize"/> to fit its box.</summary>
+    public static Text FitText(Text label, int minSize, int maxSize)
+    {
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = minSize;
+        label.resizeTextMaxSize = maxSize;
+        return label;
+    }
+
+    /// <summary>A rounded button of <see cref="UiFactory.Button"/> placed at <paramref name="anchor"/> of a plain panel.</summary>
+    public static Button PanelButton(RectTransform panel, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = UiFactory.Button(panel, name, label, color);
+        UiFactory.Place((RectTransform)button.transform, anchor, position, size);
+        return button;
     }
 
     public static Color Darker(Color c, float by = 0.72f) => new(c.r * by, c.g * by, c.b * by, c.a);

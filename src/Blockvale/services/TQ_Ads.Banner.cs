@@ -2,6 +2,7 @@ using Engine;
 using Platform.Ads;
 using Platform.Analytics;
 using TQ_SDK;
+using TQ_Utility;
 
 /// <summary>
 /// Banners: the home and in-game twins, their sizes from the screen, their positions, the re-show modes after
@@ -216,8 +217,11 @@ public partial class TQ_Ads
         return (x, y, bnrWidth, bnrHeight);
     }
 
-    /// <summary>0 unless the screen is more than twice as wide as tall, then 6 % of its width.</summary>
-    int Offset() => Screen.width > 2 * Screen.height ? (int)(Screen.width * 0.06f) : 0;
+    /// <summary>0 unless the screen lies in a landscape orientation and is more than twice as wide as tall, then 6 % of its width.</summary>
+    int Offset() =>
+        ScreenOrientations.current is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight && Screen.width > 2 * Screen.height
+            ? (int)(Screen.width * 0.06f)
+            : 0;
 
     void AddBnrEventListener()
     {

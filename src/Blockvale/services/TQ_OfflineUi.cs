@@ -27,10 +27,10 @@ public class TQ_OfflineUi : Behaviour
     protected internal override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
-        laterBtn?.onClick.AddListener(OnLaterBtnClicked);
+        ServicePopup.OnPress(laterBtn, OnLaterBtnClicked);
+        // A retry that finds no network plays the warning, not the button sound.
         checkBtn?.onClick.AddListener(OnCheckBtnClicked);
-        if (bg != null) MyAniUtility.FadeShowImage(bg);
-        if (panel != null) MyAniUtility.ShowObj(panel);
+        ServicePopup.Open(bg, panel);
         onlineTitle?.gameObject.SetActive(false);
         onlineTips?.gameObject.SetActive(false);
         onlineObj?.SetActive(false);
@@ -43,12 +43,11 @@ public class TQ_OfflineUi : Behaviour
 
     void OnLaterBtnClicked()
     {
-        MySoundUtility.PlayBtnSound();
         if (IsClosing) return;
         IsClosing = true;
         PauseHolds.Release(PauseHolds.Offline);
-        if (panel != null) MyAniUtility.HideObj(panel, () => Destroy(gameObject));
-        else Destroy(gameObject);
+        // The dimmed background stays until the popup goes.
+        ServicePopup.Close(gameObject, null, panel);
     }
 
     void OnCheckBtnClicked()

@@ -30,13 +30,14 @@ public class TQ_PrivacyUi : Behaviour
         PopupLayout.FitReferenceResolution(gameObject);
         PopupLayout.FitPanel(gameObject, privacyPanel);
         PopupLayout.FitPanel(gameObject, quitPanel);
-        rejectBtn?.onClick.AddListener(OnRejectBtnClicked);
-        acceptBtn?.onClick.AddListener(OnAcceptBtnClicked);
-        quitBtn?.onClick.AddListener(OnQuitBtnClicked);
-        backBtn?.onClick.AddListener(OnBackBtnClicked);
-        privacyBtn?.onClick.AddListener(OnPrivacyBtnClicked);
-        termsBtn?.onClick.AddListener(OnTermsBtnClicked);
-        thirdBtn?.onClick.AddListener(OnThirdBtnClicked);
+        // Every button plays the button sound first.
+        ServicePopup.OnPress(rejectBtn, OnRejectBtnClicked);
+        ServicePopup.OnPress(acceptBtn, OnAcceptBtnClicked);
+        ServicePopup.OnPress(quitBtn, OnQuitBtnClicked);
+        ServicePopup.OnPress(backBtn, OnBackBtnClicked);
+        ServicePopup.OnPress(privacyBtn, OnPrivacyBtnClicked);
+        ServicePopup.OnPress(termsBtn, OnTermsBtnClicked);
+        ServicePopup.OnPress(thirdBtn, OnThirdBtnClicked);
     }
 
     protected internal override void OnEnable()
@@ -48,39 +49,20 @@ public class TQ_PrivacyUi : Behaviour
 
     void OnRejectBtnClicked()
     {
-        MySoundUtility.PlayBtnSound();
         if (quitUi != null) quitUi.SetActive(true);
-        if (quitBg != null) MyAniUtility.FadeShowImage(quitBg);
-        if (quitPanel != null) MyAniUtility.ShowObj(quitPanel, 0f);
+        ServicePopup.Open(quitBg, quitPanel);
     }
 
-    void OnQuitBtnClicked()
-    {
-        MySoundUtility.PlayBtnSound();
-        Application.Quit();
-    }
+    void OnQuitBtnClicked() => Application.Quit();
 
-    void OnBackBtnClicked()
-    {
-        MySoundUtility.PlayBtnSound();
-        if (quitBg != null) MyAniUtility.FadeHideImage(quitBg, 0f);
-        if (quitPanel != null)
-            MyAniUtility.HideObj(quitPanel, () => { if (quitUi != null) quitUi.SetActive(false); }, 0f);
-        else if (quitUi != null)
-            quitUi.SetActive(false);
-    }
+    void OnBackBtnClicked() => ServicePopup.Hide(quitBg, quitPanel, () => { if (quitUi != null) quitUi.SetActive(false); });
 
     void OnAcceptBtnClicked()
     {
-        MySoundUtility.PlayBtnSound();
         if (accepted) return;
         accepted = true;
         Prefs.SetInt(TQ_PrivacyServices.PassPrivacy, 1);
-        if (privacyBg != null) MyAniUtility.FadeHideImage(privacyBg, 0f);
-        if (privacyPanel != null)
-            MyAniUtility.HideObj(privacyPanel, AfterAccept, 0f);
-        else
-            AfterAccept();
+        ServicePopup.Hide(privacyBg, privacyPanel, AfterAccept);
     }
 
     void AfterAccept()
@@ -93,21 +75,9 @@ public class TQ_PrivacyUi : Behaviour
         Destroy(gameObject);
     }
 
-    void OnPrivacyBtnClicked()
-    {
-        MySoundUtility.PlayBtnSound();
-        Platform.Device.OpenURL(GameConfig.PrivacyUrl());
-    }
+    void OnPrivacyBtnClicked() => Platform.Device.OpenURL(GameConfig.PrivacyUrl());
 
-    void OnTermsBtnClicked()
-    {
-        MySoundUtility.PlayBtnSound();
-        Platform.Device.OpenURL(GameConfig.TermsUrl());
-    }
+    void OnTermsBtnClicked() => Platform.Device.OpenURL(GameConfig.TermsUrl());
 
-    void OnThirdBtnClicked()
-    {
-        MySoundUtility.PlayBtnSound();
-        Platform.Device.OpenURL(GameConfig.ThirdUrl());
-    }
+    void OnThirdBtnClicked() => Platform.Device.OpenURL(GameConfig.ThirdUrl());
 }

@@ -29,8 +29,7 @@ public class TQ_ReviewUi : Behaviour
 
     protected internal override void OnEnable()
     {
-        if (bg != null) MyAniUtility.FadeShowImage(bg);
-        if (panel != null) MyAniUtility.ShowObj(panel);
+        ServicePopup.Open(bg, panel);
         if (TQ_SocialServices.instance != null) TQ_SocialServices.instance.isShowingReviewUi = true;
         MySoundUtility.Play2DSound(openSound);
     }
@@ -53,8 +52,6 @@ public class TQ_ReviewUi : Behaviour
     {
         closing = true;
         if (TQ_SocialServices.instance != null) TQ_SocialServices.instance.isShowingReviewUi = false;
-        if (bg != null) MyAniUtility.FadeHideImage(bg);
-        if (panel != null) MyAniUtility.HideObj(panel, () => Destroy(gameObject));
-        else Destroy(gameObject);
+        ServicePopup.Close(gameObject, bg, panel);
     }
 }

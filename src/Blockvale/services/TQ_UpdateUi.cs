@@ -1,5 +1,4 @@
 using Engine;
-using TQ_Utility;
 
 namespace TQ_SDK;
 
@@ -24,9 +23,9 @@ public class TQ_UpdateUi : Behaviour
     protected internal override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
-        cancelBtn?.onClick.AddListener(OnCancelBtnClicked);
-        laterBtn?.onClick.AddListener(OnLaterBtnClicked);
-        updateBtn?.onClick.AddListener(OnUpdateBtnClicked);
+        ServicePopup.OnPress(cancelBtn, OnCancelBtnClicked);
+        ServicePopup.OnPress(laterBtn, OnLaterBtnClicked);
+        ServicePopup.OnPress(updateBtn, OnUpdateBtnClicked);
         bool forced = GameConfig.ForceUpdate;
         quitBtn?.gameObject.SetActive(forced);
         laterBtn?.gameObject.SetActive(!forced);
@@ -34,29 +33,25 @@ public class TQ_UpdateUi : Behaviour
         // An empty remote text keeps the template's own caption.
         if (updateTitle != null && !string.IsNullOrEmpty(GameConfig.UpdateTitle)) updateTitle.text = GameConfig.UpdateTitle;
         if (updateTips != null && !string.IsNullOrEmpty(GameConfig.UpdateTips)) updateTips.text = GameConfig.UpdateTips;
-        if (bg != null) MyAniUtility.FadeShowImage(bg);
-        if (panel != null) MyAniUtility.ShowObj(panel);
+        ServicePopup.Open(bg, panel);
     }
 
     void OnCancelBtnClicked()
     {
-        MySoundUtility.PlayBtnSound();
         if (!Answer()) return;
         TQ_UpdateServices.instance?.OnCancelBtnClicked();
-        Close();
+        ServicePopup.Close(gameObject, bg, panel);
     }
 
     void OnLaterBtnClicked()
     {
-        MySoundUtility.PlayBtnSound();
         if (!Answer()) return;
         TQ_UpdateServices.instance?.OnLaterBtnClicked();
-        Close();
+        ServicePopup.Close(gameObject, bg, panel);
     }
 
     void OnUpdateBtnClicked()
     {
-        MySoundUtility.PlayBtnSound();
         if (!Answer()) return;
         TQ_UpdateServices.instance?.OnUpdateBtnClicked();
         Destroy(gameObject);
@@ -67,12 +62,5 @@ public class TQ_UpdateUi : Behaviour
         if (answered) return false;
         answered = true;
         return true;
-    }
-
-    void Close()
-    {
-        if (bg != null) MyAniUtility.FadeHideImage(bg);
-        if (panel != null) MyAniUtility.HideObj(panel, () => Destroy(gameObject));
-        else Destroy(gameObject);
     }
 }

@@ -11,8 +11,9 @@ namespace Engine;
 /// of active objects get Awake and then OnEnable one by one, in creation order. Outside scene building, adding a
 /// component or instantiating runs Awake and OnEnable inside that call.</item>
 /// <item><see cref="OnEnable"/>: each time the component becomes enabled on an active object.</item>
-/// <item><see cref="Start"/>: once, at the first frame that begins after the component was first enabled,
-/// before its first <see cref="FixedUpdate"/> or <see cref="Update"/>.</item>
+/// <item><see cref="Start"/>: once, before its first <see cref="FixedUpdate"/> or <see cref="Update"/>, in the first
+/// per-frame pass that begins after the component was first enabled (one enabled by a physics step starts before
+/// that frame's <see cref="Update"/>; one enabled later in a frame starts in the next).</item>
 /// <item><see cref="FixedUpdate"/>: every physics step (0.02 s of game time), then trigger calls.</item>
 /// <item><see cref="Update"/> every frame, then routines and delayed calls, then tweens, then <see cref="LateUpdate"/>.</item>
 /// <item><see cref="OnDisable"/>: when disabled, when the object stops being active, and before destruction.</item>
@@ -78,6 +79,16 @@ public abstract class Behaviour : Component
     // Timed routines --------------------------------------------------------------------------
 
     /// <summary>Starts a routine; it runs up to its first wait inside this call.</summary>
+    /// <remarks>
+    /// Waits: <c>null</c> or <see cref="WaitForNextFrame"/>, <see cref="WaitForSeconds"/> (game time),
+    /// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, a <see cref="Coroutine"/>
+    /// or nested <see cref="IEnumerator"/> (the parent resumes in the routine pass the child ends in; a stopped child
+    /// counts as ended), and an <see cref="AsyncOperation"/>; any other value is an error that stops the routine.
+    /// A wait never ends in the frame it began in; a routine resumes at most once a frame, with no catch-up, and one
+    /// started during the routine pass is not resumed again in that pass. Next-frame and condition waits run on at
+    /// time scale 0. A routine stopped from inside finishes its current step and is never resumed. On an inactive
+    /// object nothing starts, one line is logged and the result is null.
+    /// </remarks>
     public Coroutine? StartCoroutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine, null);
 
     /// <summary>Starts the routine method named <paramref name="methodName"/> (public or private) under that name.</summary>

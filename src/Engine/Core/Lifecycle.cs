@@ -12,16 +12,27 @@ internal static class Lifecycle
         if (c is not Behaviour b) return;
         b.creationIndex = NextCreationIndex();
         var go = c.gameObject;
-        if (Runtime.Current.IsBuildingScene || !go.activeInHierarchy) return;
+        var rt = Runtime.Current;
+        if (rt.IsBuildingScene)
+        {
+            rt.DeferWake(b);
+            return;
+        }
+        if (!go.activeInHierarchy) return;
         Wake(b);
     }
 
     /// <summary>Created (first time only) and enabled calls for every behaviour now active under <paramref name="go"/>.</summary>
     internal static void Activate(GameObject go)
     {
-        if (Runtime.Current.IsBuildingScene) return;
         var list = new List<Behaviour>();
         CollectActive(go, list);
+        var rt = Runtime.Current;
+        if (rt.IsBuildingScene)
+        {
+            foreach (var b in list) rt.DeferWake(b);
+            return;
+        }
         WakeAll(list);
     }
 

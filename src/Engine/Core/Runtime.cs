@@ -13,6 +13,8 @@ public sealed class Runtime
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> enabledOrder = new();
     readonly ConcurrentQueue<Action> posted = new();
+    // Behaviours added or activated while a scene is built, also on objects that outlive loads; woken after the build.
+    readonly List<Behaviour> deferredWake = new();
     int buildDepth;
 
     /// <summary>The engine game code runs in.</summary>
@@ -32,6 +34,8 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Application.ResetQuit();
+        // A new engine starts focused, with no focus call, whatever the last engine was left in.
+        Application.isFocused = true;
         InputModules.Install(this);
         Created?.Invoke(this);
     }
@@ -63,7 +67,8 @@ public sealed class Runtime
 
     /// <summary>
     /// One frame, in this order: advance the clock; run posted main-thread work; read input; Start calls;
-    /// the physics steps owed (each: per-step calls, then trigger exits and enters); per-frame calls; timed
+    /// the physics steps owed (each: per-step calls, then trigger exits and enters); Start calls of components
+    /// the steps enabled, so they too start in the first per-frame pass after they were enabled; per-frame calls; timed
     /// routines and delayed calls; tweens; late calls; end-of-frame destruction and scene switch; draw.
     /// </summary>
     public void RunFrame(double seconds)
@@ -73,6 +78,7 @@ public sealed class Runtime
         Input.Process(this);
         StartPass();
         PhysicsSteps();
+        StartPass();
         UpdatePass();
         Routines.ResumeAll();
         Invokes.RunDue();
@@ -178,4 +184,13 @@ public sealed class Runtime
 
     internal void BeginBuild() => buildDepth++;
     internal void EndBuild() => buildDepth--;
+
+    internal void DeferWake(Behaviour b) => deferredWake.Add(b);
+
+    internal List<Behaviour> TakeDeferredWakes()
+    {
+        var list = new List<Behaviour>(deferredWake);
+        deferredWake.Clear();
+        return list;
+    }
 }

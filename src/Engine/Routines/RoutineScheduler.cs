@@ -7,7 +7,8 @@ namespace Engine;
 /// in the frame it began in; a routine resumes at most once per frame, with no catch-up, in start order; a
 /// routine started during the pass is not resumed again in that pass. A parent waiting on a nested routine
 /// resumes in the same pass the child ends; if the child is stopped, the parent resumes as if it had ended.
-/// A routine stopped from inside finishes its current step and is never resumed.
+/// A routine stopped from inside finishes its current step and is never resumed. A routine that ends in any
+/// way is disposed, so its pending finally blocks run.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -197,6 +198,16 @@ internal sealed class RoutineScheduler
         if (r.IsDone) return;
         r.IsDone = true;
         active.Remove(r);
+        // Disposing runs the routine's pending finally blocks, so a stopped or abandoned routine
+        // still releases what it holds (web requests in using blocks).
+        try
+        {
+            (r.body as IDisposable)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
         var parent = r.waiter;
         r.waiter = null;
         if (parent is null || parent.IsDone || !ReferenceEquals(parent.child, r)) return;

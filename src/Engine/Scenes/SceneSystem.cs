@@ -3,13 +3,15 @@ namespace Engine;
 /// <summary>
 /// The active scene and pending loads of one engine. A load takes effect at the end of the frame: objects
 /// not kept across loads are disabled and destroyed, then the new scene is built and gets its created and
-/// enabled calls; Start follows in the next frame.
+/// enabled calls; Start follows in the next frame. Asynchronous loads asked for while one is pending wait their
+/// turn, so every operation completes.
 /// </summary>
 public sealed class SceneSystem
 {
     readonly Runtime runtime;
     string? pendingName;
-    SceneLoadOperation? pendingAsync;
+    // Asynchronous loads run one after another, in the order they were asked for.
+    readonly Queue<SceneLoadOperation> pendingAsync = new();
 
     internal SceneSystem(Runtime runtime)
     {
@@ -31,7 +33,7 @@ public sealed class SceneSystem
     {
         SceneManager.Builder(name);
         var op = new SceneLoadOperation(name, SceneManager.AsyncLoadFrames);
-        pendingAsync = op;
+        pendingAsync.Enqueue(op);
         return op;
     }
 
@@ -44,11 +46,10 @@ public sealed class SceneSystem
             Switch(n);
             return;
         }
-        if (pendingAsync is null) return;
-        pendingAsync.Tick();
-        if (!pendingAsync.ReadyToActivate) return;
-        var op = pendingAsync;
-        pendingAsync = null;
+        if (!pendingAsync.TryPeek(out var op)) return;
+        op.Tick();
+        if (!op.ReadyToActivate) return;
+        pendingAsync.Dequeue();
         Switch(op.SceneName);
         op.Finish();
     }
@@ -75,10 +76,11 @@ public sealed class SceneSystem
         }
         scene.isLoaded = true;
 
-        var behaviours = new List<Behaviour>();
+        var seen = new HashSet<Behaviour>(runtime.TakeDeferredWakes(), ReferenceEqualityComparer.Instance);
         foreach (var go in runtime.Objects.Skip(firstNew).ToArray())
             foreach (var c in go.components)
-                if (c is Behaviour b && b.IsLive) behaviours.Add(b);
+                if (c is Behaviour b) seen.Add(b);
+        var behaviours = seen.Where(b => b.IsLive).ToList();
         behaviours.Sort((a, b) => a.creationIndex.CompareTo(b.creationIndex));
         Lifecycle.WakeAll(behaviours);
         SceneManager.RaiseLoaded(scene);

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Engine;
 
 /// <summary>
@@ -11,20 +9,17 @@ public static class Prefs
 {
     internal static readonly StoreFile File = new("prefs.json", "Prefs");
 
-    public static int GetInt(string key, int defaultValue = 0) =>
-        File.TryGet(key, out var t, out var v) && t == "int" && v != null ? v.GetValue<int>() : defaultValue;
+    public static int GetInt(string key, int defaultValue = 0) => File.GetInt(key, defaultValue);
 
-    public static void SetInt(string key, int value) => File.Set(key, "int", JsonValue.Create(value));
+    public static void SetInt(string key, int value) => File.SetInt(key, value);
 
-    public static float GetFloat(string key, float defaultValue = 0f) =>
-        File.TryGet(key, out var t, out var v) && t == "float" && v != null ? SaveFile.ReadFloat(v) : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0f) => File.GetFloat(key, defaultValue);
 
-    public static void SetFloat(string key, float value) => File.Set(key, "float", SaveFile.FloatNode(value));
+    public static void SetFloat(string key, float value) => File.SetFloat(key, value);
 
-    public static string GetString(string key, string defaultValue = "") =>
-        File.TryGet(key, out var t, out var v) && t == "string" && v != null ? v.GetValue<string>() : defaultValue;
+    public static string GetString(string key, string defaultValue = "") => File.GetString(key, defaultValue);
 
-    public static void SetString(string key, string value) => File.Set(key, "string", JsonValue.Create(value ?? ""));
+    public static void SetString(string key, string value) => File.SetString(key, value);
 
     public static bool HasKey(string key) => File.Has(key);
 

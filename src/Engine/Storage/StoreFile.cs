@@ -59,6 +59,27 @@ internal sealed class StoreFile
         }
     }
 
+    // Typed reads give the default for a missing key or one stored as another type.
+    public int GetInt(string key, int defaultValue) =>
+        TryGet(key, out var t, out var v) && t == "int" && v != null ? v.GetValue<int>() : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, "int", JsonValue.Create(value));
+
+    public float GetFloat(string key, float defaultValue) =>
+        TryGet(key, out var t, out var v) && t == "float" && v != null ? SaveFile.ReadFloat(v) : defaultValue;
+
+    public void SetFloat(string key, float value) => Set(key, "float", SaveFile.FloatNode(value));
+
+    public string GetString(string key, string defaultValue) =>
+        TryGet(key, out var t, out var v) && t == "string" && v != null ? v.GetValue<string>() : defaultValue;
+
+    public void SetString(string key, string value) => Set(key, "string", JsonValue.Create(value ?? ""));
+
+    public bool GetBool(string key, bool defaultValue) =>
+        TryGet(key, out var t, out var v) && t == "bool" && v != null ? v.GetValue<bool>() : defaultValue;
+
+    public void SetBool(string key, bool value) => Set(key, "bool", JsonValue.Create(value));
+
     public bool Has(string key)
     {
         lock (gate) return Entries().ContainsKey(key);

@@ -35,37 +35,29 @@ internal sealed class RotationTweener : Tweener
         }
     }
 
-    protected override void Begin()
-    {
-        var now = Current;
-        byAngles = relative || mode == RotateMode.FullAngle;
-        if (byAngles)
-        {
-            startAngles = Rotation.ToEuler(now);
-            endAngles = relative ? startAngles + given : given;
-        }
-        else
-        {
-            startRotation = now;
-            endRotation = Rotation.Euler(given);
-        }
-    }
+    protected override void Begin() => Plan(fromGiven: false);
 
     protected override void BeginFrom()
     {
+        Plan(fromGiven: true);
+        Current = byAngles ? Rotation.Euler(startAngles) : startRotation;
+    }
+
+    // One end is the rotation now, the other the given angles (added to it when relative); a from-tween starts at the given end.
+    void Plan(bool fromGiven)
+    {
         var now = Current;
         byAngles = relative || mode == RotateMode.FullAngle;
         if (byAngles)
         {
-            endAngles = Rotation.ToEuler(now);
-            startAngles = relative ? endAngles + given : given;
-            Current = Rotation.Euler(startAngles);
+            var here = Rotation.ToEuler(now);
+            var there = relative ? here + given : given;
+            (startAngles, endAngles) = fromGiven ? (there, here) : (here, there);
         }
         else
         {
-            endRotation = now;
-            startRotation = Rotation.Euler(given);
-            Current = startRotation;
+            var there = Rotation.Euler(given);
+            (startRotation, endRotation) = fromGiven ? (there, now) : (now, there);
         }
     }
 

@@ -15,25 +15,29 @@ public static class UiFactory
     /// <summary>A root canvas with a scaler at the 1080 x 1920 reference resolution.</summary>
     public static Canvas CreateCanvas(string name, int sortingOrder = 0)
     {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>();
+        var canvas = AddCanvas(new GameObject(name), sortingOrder);
         canvas.UpdateLayout();
         return canvas;
     }
 
     /// <summary>A canvas template (outside every scene) with a scaler, for popups instantiated later.</summary>
-    public static Canvas CreateCanvasTemplate(string name, int sortingOrder = 0)
+    public static Canvas CreateCanvasTemplate(string name, int sortingOrder = 0) => AddCanvas(GameObject.CreateTemplate(name), sortingOrder);
+
+    static Canvas AddCanvas(GameObject go, int sortingOrder)
     {
-        var go = GameObject.CreateTemplate(name);
         go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         go.AddComponent<CanvasScaler>();
         return canvas;
     }
+
+    /// <summary>
+    /// Sets a popup canvas's reference resolution to 1920 x 1080 on a window wider than tall, else 1080 x 1920,
+    /// so a popup keeps its size in canvas units whichever way the window is turned.
+    /// </summary>
+    public static void FitReferenceResolution(CanvasScaler scaler) =>
+        scaler.referenceResolution = Screen.width > Screen.height ? new Vector2(1920, 1080) : new Vector2(1080, 1920);
 
     /// <summary>An empty rectangle under <paramref name="parent"/>.</summary>
     public static RectTransform Rect(Transform parent, string name)

@@ -38,21 +38,14 @@ public sealed class AppOpenAds : FullScreenAds
                 Owner.Log($"AppOpen {placement}: fetch timed out");
                 LoadTimedOut?.Invoke(placement);
             });
-        StartLoad(placement, "AppOpen.Load", latency, filled =>
+        StartLoad(placement, latency, filled =>
         {
             if (filled) Loaded?.Invoke(placement, late);
             else LoadFailed?.Invoke(placement, "no fill");
         });
     }
 
-    public void Show(string placement, Dictionary<string, object>? extras = null)
-    {
-        if (StartShow(placement, "AppOpen.Show") is { } refused)
-        {
-            Owner.Log($"AppOpen {placement}: show refused, {refused}");
-            Raise(ShowFailed, placement, refused);
-        }
-    }
+    public void Show(string placement, Dictionary<string, object>? extras = null) => StartShow(placement, ShowFailed);
 
     internal override void OnShowStarted(AdShow show)
     {

@@ -104,8 +104,7 @@ public sealed class FullScreenAdView : Behaviour
 
     void FitReference()
     {
-        if (scaler != null)
-            scaler.referenceResolution = Screen.width > Screen.height ? new Vector2(1920, 1080) : new Vector2(1080, 1920);
+        if (scaler != null) UiFactory.FitReferenceResolution(scaler);
     }
 
     static string CountdownText(AdShow show) => show.Format switch

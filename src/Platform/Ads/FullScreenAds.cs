@@ -51,9 +51,9 @@ public abstract class FullScreenAds
     /// Starts a load. A placement that is already ready reports loaded again on the next frame; a load while
     /// one is under way joins it.
     /// </summary>
-    private protected void StartLoad(string placement, string callName, double latency, Action<bool> report)
+    private protected void StartLoad(string placement, double latency, Action<bool> report)
     {
-        Owner.Record(callName, placement);
+        Owner.Record(Prefix + ".Load", placement);
         if (ready.Contains(placement))
         {
             Owner.Queue.Soon(() => report(true));
@@ -74,13 +74,23 @@ public abstract class FullScreenAds
         });
     }
 
-    /// <summary>Opens a show, or returns the reason it was refused.</summary>
-    private protected string? StartShow(string placement, string callName)
+    /// <summary>Opens a show; a refused one is logged and reported to <paramref name="refused"/> with the reason.</summary>
+    private protected void StartShow(string placement, Action<string, string>? refused)
     {
-        Owner.Record(callName, placement);
+        Owner.Record(Prefix + ".Show", placement);
+        if (RefusalOf(placement) is not { } reason)
+        {
+            Owner.BeginShow(new AdShow(Owner, this, placement, ShowSeconds, ClosableAtOnce));
+            return;
+        }
+        Owner.Log($"{Prefix} {placement}: show refused, {reason}");
+        Raise(refused, placement, reason);
+    }
+
+    string? RefusalOf(string placement)
+    {
         if (Owner.Showing != null) return "another ad is showing";
         if (!ready.Remove(placement)) return "no ad is ready";
-        Owner.BeginShow(new AdShow(Owner, this, placement, ShowSeconds, ClosableAtOnce));
         return null;
     }
 

@@ -23,20 +23,13 @@ public sealed class InterstitialAds : FullScreenAds
     internal override double ShowSeconds => Owner.Settings.InterstitialSeconds;
 
     public void Load(string placement, Dictionary<string, object>? extras = null) =>
-        StartLoad(placement, "Interstitial.Load", Owner.Settings.LoadLatency, filled =>
+        StartLoad(placement, Owner.Settings.LoadLatency, filled =>
         {
             if (filled) Loaded?.Invoke(placement);
             else LoadFailed?.Invoke(placement, "no fill");
         });
 
-    public void Show(string placement, Dictionary<string, object>? extras = null)
-    {
-        if (StartShow(placement, "Interstitial.Show") is { } refused)
-        {
-            Owner.Log($"Interstitial {placement}: show refused, {refused}");
-            Raise(ShowFailed, placement, refused);
-        }
-    }
+    public void Show(string placement, Dictionary<string, object>? extras = null) => StartShow(placement, ShowFailed);
 
     internal override void OnShowStarted(AdShow show) => Raise(Shown, show.Placement);
 

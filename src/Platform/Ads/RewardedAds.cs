@@ -27,21 +27,14 @@ public sealed class RewardedAds : FullScreenAds
 
     /// <summary>Loads a video for <paramref name="placement"/>; extra settings are accepted and unused.</summary>
     public void Load(string placement, Dictionary<string, object>? extras = null) =>
-        StartLoad(placement, "Rewarded.Load", Owner.Settings.LoadLatency, filled =>
+        StartLoad(placement, Owner.Settings.LoadLatency, filled =>
         {
             if (filled) Loaded?.Invoke(placement);
             else LoadFailed?.Invoke(placement, "no fill");
         });
 
     /// <summary>Shows the ready video of <paramref name="placement"/>.</summary>
-    public void Show(string placement)
-    {
-        if (StartShow(placement, "Rewarded.Show") is { } refused)
-        {
-            Owner.Log($"Rewarded {placement}: show refused, {refused}");
-            Raise(PlayFailed, placement, refused);
-        }
-    }
+    public void Show(string placement) => StartShow(placement, PlayFailed);
 
     /// <summary>Scripts one more reward callback for <paramref name="placement"/>, as a network that reports twice would.</summary>
     public void SimulateReward(string placement) => Raise(RewardGranted, placement);

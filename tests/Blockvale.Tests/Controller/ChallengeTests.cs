@@ -56,6 +56,22 @@ public class ChallengeTests : ControllerTestBase
     }
 
     [Fact]
+    public void Time_running_out_during_a_fall_opens_the_loss_screen_once_and_the_restart_starts_no_clock()
+    {
+        StartChallenge();
+        Roll(SwipeDirection.Right);
+        Game.timeLimit = 2;
+        FallOff();
+        Assert.True(Showing(Game.ChallengeLossUI));
+
+        // The restarted box still takes keys under the loss screen; its first roll must not run a second clock.
+        Roll(SwipeDirection.Right);
+        Host.StepSeconds(25);
+        Assert.Equal(20, Game.timeLimit);
+        Assert.True(Showing(Game.ChallengeLossUI));
+    }
+
+    [Fact]
     public void A_load_of_another_level_stops_the_countdown()
     {
         StartChallenge();

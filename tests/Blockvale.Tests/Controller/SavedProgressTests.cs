@@ -108,4 +108,22 @@ public class SavedProgressTests : ControllerTestBase
         Assert.Equal(2, Prefs.GetInt("starCount", 0));
         Assert.Equal("2", Game.StarCount!.text);
     }
+
+    [Fact]
+    public void The_first_controller_stays_the_instance_until_its_scene_is_gone()
+    {
+        Prefs.SetInt("UIShowLevelCount", 5);
+        StartHome();
+        var first = Game;
+        Assert.Same(first, global::Game.instance);
+
+        var second = new GameObject("SecondController").AddComponent<Game>();
+        Host.Step();
+        Assert.Same(first, global::Game.instance);
+        Assert.Equal(5, second.UIShowLevelCount);
+
+        StartHome();
+        Assert.NotSame(first, Game);
+        Assert.Same(Game, global::Game.instance);
+    }
 }

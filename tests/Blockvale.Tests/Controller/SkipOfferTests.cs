@@ -82,4 +82,33 @@ public class SkipOfferTests : ControllerTestBase
         Host.StepSeconds(1.5);
         Assert.True(SkipShowing);
     }
+
+    [Fact]
+    public void An_offer_due_just_after_the_pass_waits_for_the_next_load()
+    {
+        // Two runs measure when the offer comes and how long a win takes from the load to the pass.
+        StartHome();
+        Ads.rwdAdLoaded = true;
+        PlayFrom(4);
+        double loadedAt = Time.time;
+        Assert.True(Host.StepUntil(() => SkipShowing, 40 * 60));
+        double offerAfter = Time.time - loadedAt;
+
+        StartHome();
+        PlayFrom(4);
+        loadedAt = Time.time;
+        WinLevel();
+        double winTakes = Time.time - loadedAt;
+
+        // Then the same win, started so that the offer comes just after the pass, before the pass screen shows.
+        StartHome();
+        Ads.rwdAdLoaded = true;
+        PlayFrom(4);
+        Host.StepSeconds(offerAfter - winTakes - 0.1);
+        WinLevel();
+        Assert.False(SkipShowing);
+        Host.StepSeconds(1);
+        Assert.True(Showing(Game.PassLevelUI));
+        Assert.False(SkipShowing);
+    }
 }

@@ -83,6 +83,22 @@ public class BoxLookAndFeedbackTests : PuzzleTestBase
     }
 
     [Fact]
+    public void ChangingToTheDefaultSkinBetweenLevelsRecoloursOnlyTheDefaultModel()
+    {
+        StartHome();
+        Game.currentPlayerTypeID = Game.TypesID.SciBox;
+        Play(3, Full, Full, Full);
+        var sci = Box.SciBoxTypeObj!.GetComponent<MeshRenderer>()!.material;
+        var sciBefore = sci.color;
+
+        Game.currentPlayerTypeID = Game.TypesID.Default;
+        Box.UpdatePlayerType();
+
+        Assert.Equal(sciBefore, sci.color);
+        Assert.Equal(MyData.PlayerColor, Box.DefaultTypeObj!.GetComponent<MeshRenderer>()!.material.color);
+    }
+
+    [Fact]
     public void PreviewBoxChangesColourEveryTwoSecondsWhileShown()
     {
         StartHome();

@@ -220,9 +220,13 @@ public class RollTests : PuzzleTestBase
 
         Swipe(SwipeDirection.Right);
         Assert.True(Box.isFirstTurn);
+        Host.StepSeconds(1.1);
+        Assert.Equal("20", Game.TimeCountText!.text);
 
         Swipe(SwipeDirection.Up);
         Assert.False(Box.isFirstTurn);
+        Host.StepSeconds(1.1);
+        Assert.Equal("19", Game.TimeCountText.text);
 
         Game.LoadLevel(6);
         Assert.True(Box.isFirstTurn);

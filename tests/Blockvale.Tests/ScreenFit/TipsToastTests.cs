@@ -132,6 +132,17 @@ public class TipsToastTests : GameTestBase
     }
 
     [Fact]
+    public void A_switched_off_toast_component_still_keeps_its_tip_up_for_the_second()
+    {
+        tips.enabled = false;
+        tips.ShowNotEnoughCoinsTips();
+        Host.StepSeconds(1.1);
+        Assert.True(Visible);
+        Host.StepSeconds(0.3);
+        Assert.False(Visible);
+    }
+
+    [Fact]
     public void The_wait_counts_game_time()
     {
         tips.ShowNotEnoughCoinsTips();

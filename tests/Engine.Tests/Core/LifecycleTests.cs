@@ -62,6 +62,64 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void PassesVisitComponentsInTheOrderTheyWereFirstEnabled()
+    {
+        var late = new GameObject("late");
+        late.SetActive(false);
+        late.AddComponent<Probe>().Tag = "late";
+        var early = new GameObject("early").AddComponent<Probe>();
+        early.Tag = "early";
+        late.SetActive(true);
+        early.enabled = false;
+        early.enabled = true;
+        host.Step();
+        Probe.Log.Clear();
+        host.Step();
+        Assert.Equal(new[] { "early:Update", "late:Update" }, Only("Update"));
+    }
+
+    [Fact]
+    public void ComponentEnabledByAPhysicsStepStartsInThatFramesPerFramePass()
+    {
+        new GameObject("spawner").AddComponent<StepSpawner>();
+        host.Step(2);
+        Assert.Equal(new[] { "spawned:Start", "spawned:Update" }, Only("Start", "Update"));
+    }
+
+    [Fact]
+    public void FocusChangesReachBehavioursOnceAndEveryNewEngineStartsFocused()
+    {
+        new GameObject("x").AddComponent<Probe>();
+        host.Focus(false);
+        host.Focus(false);
+        host.Focus(true);
+        Assert.Equal(new[] { "p:Focus(False)", "p:Focus(True)" }, Only("Focus(False)", "Focus(True)"));
+
+        host.Focus(false);
+        using var next = new HeadlessHost();
+        Assert.True(Application.isFocused);
+        Probe.Log.Clear();
+        new GameObject("y").AddComponent<Probe>();
+        next.Focus(false);
+        Assert.Equal(new[] { "p:Focus(False)" }, Only("Focus(False)"));
+    }
+
+    [Fact]
+    public void CopyMadeInARoutineWakesInsideTheCallAndStartsNextFrame()
+    {
+        var template = GameObject.CreateTemplate("made");
+        template.AddComponent<Probe>().Tag = "copy";
+        var maker = new GameObject("maker").AddComponent<RoutineMaker>();
+        maker.Template = template;
+        maker.StartCoroutine(maker.MakeNextFrame());
+        host.Step();
+        Assert.Equal(new[] { "made", "copy:Awake", "copy:OnEnable" }, Probe.Log);
+        host.Step();
+        Assert.Equal(new[] { "made", "copy:Awake", "copy:OnEnable", "copy:Start", "copy:Update", "copy:LateUpdate" },
+            Probe.Log.Where(l => !l.EndsWith("FixedUpdate")));
+    }
+
+    [Fact]
     public void PhysicsStepsLandFiveInEverySixFramesAndClockIsExact()
     {
         new GameObject("x").AddComponent<Probe>();
@@ -153,6 +211,26 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void SceneBuildWakesWhatItAddsToOrActivatesOnKeptObjects()
+    {
+        var kept = new GameObject("kept");
+        EngineObject.DontDestroyOnLoad(kept);
+        var sleeper = new GameObject("sleeper");
+        EngineObject.DontDestroyOnLoad(sleeper);
+        sleeper.SetActive(false);
+        sleeper.AddComponent<Probe>().Tag = "sleeper";
+        SceneManager.Register("Touches", () =>
+        {
+            kept.AddComponent<Probe>().Tag = "added";
+            sleeper.SetActive(true);
+            Probe.Log.Add("built");
+        });
+        Probe.Log.Clear();
+        host.Start("Touches");
+        Assert.Equal(new[] { "built", "sleeper:Awake", "sleeper:OnEnable", "added:Awake", "added:OnEnable" }, Probe.Log);
+    }
+
+    [Fact]
     public void AsyncLoadRisesToPointNineAndHoldsUntilAllowed()
     {
         SceneManager.Register("A1", () => { });
@@ -179,6 +257,24 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AsyncLoadsAskedForTogetherCompleteOneAfterTheOther()
+    {
+        SceneManager.Register("Q1", () => new GameObject("first"));
+        SceneManager.Register("Q2", () => new GameObject("second"));
+        SceneManager.AsyncLoadFrames = 2;
+        var a = SceneManager.LoadSceneAsync("Q1");
+        var b = SceneManager.LoadSceneAsync("Q2");
+        host.Step(2);
+        Assert.True(a.isDone);
+        Assert.False(b.isDone);
+        Assert.Equal("Q1", SceneManager.GetActiveScene().name);
+        host.Step(2);
+        Assert.True(b.isDone);
+        Assert.Equal("Q2", SceneManager.GetActiveScene().name);
+        SceneManager.AsyncLoadFrames = 20;
+    }
+
+    [Fact]
     public void FindByPathAndTransformReparentingKeepsWorldPlacement()
     {
         var a = new GameObject("A");
@@ -200,5 +296,29 @@ public class LifecycleTests : IDisposable
         public bool Awoke;
 
         protected internal override void Awake() => Awoke = true;
+    }
+
+    sealed class StepSpawner : Behaviour
+    {
+        bool spawned;
+
+        protected internal override void FixedUpdate()
+        {
+            if (spawned) return;
+            spawned = true;
+            new GameObject("spawned").AddComponent<Probe>().Tag = "spawned";
+        }
+    }
+
+    sealed class RoutineMaker : Behaviour
+    {
+        public GameObject? Template;
+
+        public System.Collections.IEnumerator MakeNextFrame()
+        {
+            yield return null;
+            Probe.Log.Add("made");
+            EngineObject.Instantiate(Template!);
+        }
     }
 }

@@ -19,6 +19,7 @@ internal sealed class Probe : Behaviour
     protected internal override void LateUpdate() => Write(this, "LateUpdate");
     protected internal override void OnDisable() => Write(this, "OnDisable");
     protected internal override void OnDestroy() => Write(this, "OnDestroy");
+    protected internal override void OnApplicationFocus(bool hasFocus) => Write(this, $"Focus({hasFocus})");
 
     void Secret(string arg) => Log.Add($"{Tag}:Secret({arg})");
     void Ping() => Log.Add($"{Tag}:Ping");

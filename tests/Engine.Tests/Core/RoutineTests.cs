@@ -112,11 +112,32 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void StartingOnInactiveObjectStartsNothing()
+    public void StartingOnInactiveObjectStartsNothingAndLogsOneLine()
     {
+        var lines = new List<string>();
+        void Capture(LogLevel level, string line) => lines.Add(line);
         runner.gameObject.SetActive(false);
-        Assert.Null(runner.StartCoroutine(runner.Steps("a", 1)));
+        Debug.Sink += Capture;
+        try
+        {
+            Assert.Null(runner.StartCoroutine(runner.Steps("a", 1)));
+        }
+        finally
+        {
+            Debug.Sink -= Capture;
+        }
         Assert.Empty(log);
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void RoutineStartedDuringTheRoutinePassIsNotResumedAgainInThatPass()
+    {
+        runner.StartCoroutine(runner.StartsAnotherOnResume());
+        host.Step();
+        Assert.Equal(new[] { "outer", "a0" }, log);
+        host.Step();
+        Assert.Equal(new[] { "outer", "a0", "a1" }, log);
     }
 
     [Fact]
@@ -139,6 +160,24 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void StoppedOrAbandonedRoutinesRunTheirFinallyBlocks()
+    {
+        runner.StartCoroutine("Holding", "stopped");
+        runner.StartCoroutine("Holding", "abandoned");
+        host.Step();
+        runner.StopCoroutine("Holding");
+        Assert.Equal(new[] { "stopped:released", "abandoned:released" }, log);
+    }
+
+    [Fact]
+    public void DeactivatingReleasesWhatARoutineHolds()
+    {
+        runner.StartCoroutine("Holding", "held");
+        runner.gameObject.SetActive(false);
+        Assert.Equal(new[] { "held:released" }, log);
+    }
+
+    [Fact]
     public void InvokeByNameAndCancel()
     {
         runner.Invoke("Mark", 0.1f);
@@ -151,6 +190,24 @@ public class RoutineTests : IDisposable
         host.Step(10);
         Assert.Empty(log);
     }
+
+    [Fact]
+    public void InvokeReachesAPrivateMethodOfABaseClass()
+    {
+        var derived = new GameObject("d").AddComponent<DerivedInvoker>();
+        derived.Invoke("Hidden", 0f);
+        host.Step();
+        Assert.Equal(1, derived.Calls);
+    }
+
+    internal class BaseInvoker : Behaviour
+    {
+        public int Calls;
+
+        void Hidden() => Calls++;
+    }
+
+    internal sealed class DerivedInvoker : BaseInvoker { }
 
     internal sealed class Runner : Behaviour
     {
@@ -182,6 +239,14 @@ public class RoutineTests : IDisposable
                 yield return null;
                 Log.Add("other");
             }
+        }
+
+        public IEnumerator StartsAnotherOnResume()
+        {
+            yield return null;
+            Log.Add("outer");
+            StartCoroutine(Steps("a", 2));
+            yield return null;
         }
 
         public IEnumerator Parent(bool longChild = false)
@@ -220,5 +285,17 @@ public class RoutineTests : IDisposable
         }
 
         void Mark() => Log.Add("mark");
+
+        IEnumerator Holding(string tag)
+        {
+            try
+            {
+                while (true) yield return null;
+            }
+            finally
+            {
+                Log.Add(tag + ":released");
+            }
+        }
     }
 }

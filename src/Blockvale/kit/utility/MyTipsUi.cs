@@ -55,8 +55,9 @@ public class MyTipsUi : Behaviour
 
     void Wait(int id)
     {
-        // Without a running host the wait could never end; the toast then closes at once.
-        if (!isActiveAndEnabled)
+        // Without an active host the wait could never end; the toast then closes at once. A switched-off
+        // component still runs its waits, so it keeps the full second.
+        if (!gameObject.activeInHierarchy)
         {
             Close(id);
             return;
