@@ -7,50 +7,56 @@ namespace TQ_SDK;
 
 /// <summary>
 /// Builds the self-promotion buttons on a canvas of their own above the result screens: an icon card and a
-/// video card at the bottom of the screen, both hidden until an ad is shown.
+/// video card in one slot that <see cref="MyAdUiPlacer"/> keeps clear of the result buttons and the banner,
+/// both hidden until an ad is shown.
 /// </summary>
 public static class MyAdUiLayout
 {
     /// <summary>Above the result screens, below the settings panel.</summary>
     public const int CanvasOrder = 25;
 
+    /// <summary>Size of either card, in canvas units: low enough to fit between the result buttons and the banner.</summary>
+    public static readonly Vector2 CardSize = new(740, 170);
+
     /// <summary>The canvas with both buttons, carrying <see cref="MyAdUi"/> with its parts wired.</summary>
     public static MyAdUi Build()
     {
         var canvas = UiFactory.CreateCanvas("MyAdCanvas", CanvasOrder);
         var root = canvas.transform;
+        // Both cards share one slot, which the placer moves; the cards' own scale is left to their pop animations.
+        var slot = UiFactory.Rect(root, "MyAdSlot");
+        slot.sizeDelta = CardSize;
 
-        var iconBtn = AdCard(root, "IconAdBtn", new Vector2(640, 230));
-        var iconFrame = UiFactory.Image(iconBtn.transform, "IconFrame", UiSprites.RoundedRect(36), new Color(0.93f, 0.95f, 0.99f));
-        UiFactory.Place(iconFrame.rectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(182, 182));
+        var iconBtn = AdCard(slot, "IconAdBtn");
+        var iconFrame = UiFactory.Image(iconBtn.transform, "IconFrame", UiSprites.RoundedRect(32), new Color(0.93f, 0.95f, 0.99f));
+        UiFactory.Place(iconFrame.rectTransform, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(138, 138));
         iconFrame.raycastTarget = false;
         var iconImage = new GameObject("IconAdImage", iconFrame.transform).AddComponent<RawImage>();
-        UiFactory.Stretch(iconImage.rectTransform, 6);
+        UiFactory.Stretch(iconImage.rectTransform, 5);
         iconImage.raycastTarget = false;
-        var iconName = MyText.Label(iconBtn.transform, "IconAdNameText", "", 48, Ink, TextAnchor.MiddleLeft);
-        Fit(iconName, 48);
-        UiFactory.Anchor(iconName.rectTransform, new Vector2(0, 0.5f), new Vector2(1, 1), new Vector2(236, 0), new Vector2(-30, -24));
-        Tag(iconBtn.transform, new Vector2(236, 30));
+        var iconName = NameLabel(iconBtn.transform, "IconAdNameText", 174);
+        Tag(iconBtn.transform, new Vector2(174, 16));
 
-        var videoBtn = AdCard(root, "VideoAdBtn", new Vector2(560, 420));
-        var screen = UiFactory.Image(videoBtn.transform, "Screen", UiSprites.RoundedRect(28), new Color(0.08f, 0.08f, 0.1f));
-        UiFactory.Anchor(screen.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(20, -304), new Vector2(-20, -20));
+        var videoBtn = AdCard(slot, "VideoAdBtn");
+        var screen = UiFactory.Image(videoBtn.transform, "Screen", UiSprites.RoundedRect(24), new Color(0.08f, 0.08f, 0.1f));
+        UiFactory.Place(screen.rectTransform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(256, 144));
         screen.raycastTarget = false;
         var videoImage = new GameObject("VideoAdImage", screen.transform).AddComponent<RawImage>();
         UiFactory.Stretch(videoImage.rectTransform, 4);
         videoImage.raycastTarget = false;
         var player = videoImage.gameObject.AddComponent<VideoPlayer>();
         player.targetImage = videoImage;
-        var videoName = MyText.Label(videoBtn.transform, "VideoAdNameText", "", 44, Ink, TextAnchor.MiddleLeft);
-        Fit(videoName, 44);
-        UiFactory.Anchor(videoName.rectTransform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(28, 20), new Vector2(-160, 100));
-        Tag(videoBtn.transform, new Vector2(410, 40));
+        var videoName = NameLabel(videoBtn.transform, "VideoAdNameText", 290);
+        Tag(videoBtn.transform, new Vector2(290, 16));
 
         iconBtn.gameObject.SetActive(false);
         videoBtn.gameObject.SetActive(false);
 
-        // Inactive while wiring, so the component wakes with its parts already set.
+        // Inactive while wiring, so the components wake with their parts already set.
         canvas.gameObject.SetActive(false);
+        var placer = canvas.gameObject.AddComponent<MyAdUiPlacer>();
+        placer.slot = slot;
+        placer.scaler = canvas.GetComponent<CanvasScaler>();
         var ui = canvas.gameObject.AddComponent<MyAdUi>();
         ui.iconAdBtn = iconBtn;
         ui.iconAdNameText = iconName;
@@ -59,26 +65,35 @@ public static class MyAdUiLayout
         ui.videoAdNameText = videoName;
         ui.videoAdPlayer = player;
         canvas.gameObject.SetActive(true);
+        placer.Place();
         return ui;
     }
 
-    // A white card at the bottom centre of the screen that is one big button.
-    static Button AdCard(Transform root, string name, Vector2 size)
+    // A white card filling the slot that is one big button.
+    static Button AdCard(Transform slot, string name)
     {
-        var card = Card(root, name, size, Vector2.Zero);
-        UiFactory.Place(card, new Vector2(0.5f, 0f), new Vector2(0, 60), size);
+        var card = Card(slot, name, CardSize, Vector2.Zero);
         var button = card.gameObject.AddComponent<Button>();
         button.targetGraphic = card.Find("Body")!.GetComponent<Image>();
         return button;
+    }
+
+    // The advertised game's name, up to two lines over the tag, from <paramref name="left"/> to the card's right edge.
+    static Text NameLabel(Transform card, string name, float left)
+    {
+        var label = MyText.Label(card, name, "", 42, Ink, TextAnchor.MiddleLeft);
+        Fit(label, 42);
+        UiFactory.Anchor(label.rectTransform, new Vector2(0, 0), new Vector2(1, 1), new Vector2(left, 76), new Vector2(-24, -10));
+        return label;
     }
 
     // A small green "Play" tag, so the card reads as a link to another game.
     static void Tag(Transform card, Vector2 bottomLeft)
     {
         var tag = UiFactory.Image(card, "PlayTag", UiSprites.RoundedRect(30), Green);
-        UiFactory.Place(tag.rectTransform, new Vector2(0f, 0f), bottomLeft, new Vector2(120, 60));
+        UiFactory.Place(tag.rectTransform, new Vector2(0f, 0f), bottomLeft, new Vector2(116, 54));
         tag.raycastTarget = false;
-        var text = UiFactory.Label(tag.transform, "Text", "PLAY", 32, Color.white);
+        var text = UiFactory.Label(tag.transform, "Text", "PLAY", 30, Color.white);
         text.fontStyle = FontStyle.Bold;
     }
 

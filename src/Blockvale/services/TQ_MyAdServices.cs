@@ -281,7 +281,8 @@ public class TQ_MyAdServices : Behaviour
     {
         int chosen = ChooseNextDownload(_iconAdIdsList, _hasDownloadedIconAdIdsList, CheckIconAdIsSelfById, GetIconAdPriorityById);
         if (chosen > 0) StartCoroutine(DownloadIconByAdId(chosen));
-        else Prefs.SetString(IconAdConfigVersion, _iconAds[0][0]);
+        // A text without lines parsed during the last download leaves no version to store.
+        else if (_iconAds.Count > 0) Prefs.SetString(IconAdConfigVersion, _iconAds[0][0]);
     }
 
     void DownloadVideoAdByPriority()
@@ -310,6 +311,8 @@ public class TQ_MyAdServices : Behaviour
         MyDebug.Log("IconAd: Start download by id: " + id.ToString(CultureInfo.InvariantCulture));
         EnsureCacheFolder();
         var url = GetIconAdDownloadUrlById(id);
+        // Named now: a parse during the download may give the id another row.
+        var file = GetIconAdLocalUrlById(id);
         if (!IsWebAddress(url))
         {
             MyDebug.Log("IconAd: Download error：Refused address (only http and https are fetched): " + url);
@@ -329,9 +332,10 @@ public class TQ_MyAdServices : Behaviour
             }
             png = request.texture.EncodeToPNG();
         }
-        if (!TryCreateFile(GetIconAdLocalUrlById(id), png)) yield break;
+        if (!TryCreateFile(file, png)) yield break;
         MyDebug.Log("IconAd: Download success with id= " + id.ToString(CultureInfo.InvariantCulture));
-        if (File.Exists(GetIconAdLocalUrlById(id))) MarkDownloaded(id, _hasDownloadedIconAdIdsList, _needFirstShowIconAdIdsList);
+        if (StillNames(_iconAds, id, file, GetIconAdLocalUrlById) && File.Exists(file))
+            MarkDownloaded(id, _hasDownloadedIconAdIdsList, _needFirstShowIconAdIdsList);
         DownloadAIconAdByPriority();
     }
 
@@ -340,6 +344,7 @@ public class TQ_MyAdServices : Behaviour
         MyDebug.Log("VideoAd: Start download by id= " + id.ToString(CultureInfo.InvariantCulture));
         EnsureCacheFolder();
         var url = GetVideoAdDownloadUrlById(id);
+        var file = GetVideoAdLocalUrlById(id);
         if (!IsWebAddress(url))
         {
             MyDebug.Log("VideoAd: Download error= Refused address (only http and https are fetched): " + url);
@@ -358,11 +363,16 @@ public class TQ_MyAdServices : Behaviour
             }
             bytes = request.data ?? [];
         }
-        if (!TryCreateFile(GetVideoAdLocalUrlById(id), bytes)) yield break;
+        if (!TryCreateFile(file, bytes)) yield break;
         MyDebug.Log("VideoAd: Download success with id= " + id.ToString(CultureInfo.InvariantCulture));
-        if (File.Exists(GetVideoAdLocalUrlById(id))) MarkDownloaded(id, _hasDownloadedVideoAdIdsList, _needFirstShowVideoAdIdsList);
+        if (StillNames(_videoAds, id, file, GetVideoAdLocalUrlById) && File.Exists(file))
+            MarkDownloaded(id, _hasDownloadedVideoAdIdsList, _needFirstShowVideoAdIdsList);
         DownloadVideoAdByPriority();
     }
+
+    // Whether row id of the table as it is now still names this cache file.
+    static bool StillNames(List<string[]> table, int id, string file, Func<int, string> localPath) =>
+        id < table.Count && localPath(id) == file;
 
     static void MarkDownloaded(int id, List<int> downloaded, List<int> firstShow)
     {

@@ -125,6 +125,37 @@ public class DownloadTests : PromoTestBase
         Assert.Equal(["/videos.txt", "/v2.mp4"], Server.Asked[3..]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TextParsedDuringADownloadKeepsEachPictureInItsOwnFile(bool rowsLeft)
+    {
+        Server.Route("/m1.png", Png(1f), delayMs: 300);
+        Server.Route("/m7.png", Png(0f));
+        FetchIcons(Config("v1", ("Slow", "a", 1, Media(1), "https://s/1")));
+        Settle(() => Server.Asked.Contains("/m1.png"));
+
+        // A new text arrives while the first picture is still on its way; its row 1 names another picture.
+        GameConfig.IconAdConfigUrl = null;
+        Cache(TQ_MyAdServices.IconAdConfigTxtName, rowsLeft ? Config("v2", ("Other", "b", 1, Media(7), "https://s/7")) : "");
+        Promo.GetIconAd();
+        Settle(() => File.Exists(IconFile(Media(1))) && (!rowsLeft || Version == "v2"));
+        Linger();
+
+        Assert.DoesNotContain(Logs, l => l.level == LogLevel.Error);
+        Assert.Equal(1f, TQ_MyAdServices.LoadTextureByIO(IconFile(Media(1)))!.GetPixel(0, 0).r);
+        if (rowsLeft)
+        {
+            Assert.Equal(0f, TQ_MyAdServices.LoadTextureByIO(IconFile(Media(7)))!.GetPixel(0, 0).r);
+            Assert.Equal([1], Promo._hasDownloadedIconAdIdsList);
+        }
+        else
+        {
+            Assert.Empty(Promo._hasDownloadedIconAdIdsList);
+            Assert.False(Prefs.HasKey(TQ_MyAdServices.IconAdConfigVersion));
+        }
+    }
+
     static int ClosedPort()
     {
         var l = new TcpListener(IPAddress.Loopback, 0);

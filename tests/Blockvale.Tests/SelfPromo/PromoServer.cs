@@ -9,7 +9,7 @@ public sealed class PromoServer : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource stop = new();
-    readonly Dictionary<string, (int code, byte[] body)> routes = new();
+    readonly Dictionary<string, (int code, byte[] body, int delayMs)> routes = new();
     readonly List<string> asked = new();
 
     public PromoServer()
@@ -20,9 +20,10 @@ public sealed class PromoServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
 
-    public void Route(string path, byte[] body, int code = 200)
+    /// <summary>Answers <paramref name="path"/> with <paramref name="body"/>, after <paramref name="delayMs"/> when given.</summary>
+    public void Route(string path, byte[] body, int code = 200, int delayMs = 0)
     {
-        lock (routes) routes[path] = (code, body);
+        lock (routes) routes[path] = (code, body, delayMs);
     }
 
     public void Route(string path, string text, int code = 200) => Route(path, Encoding.UTF8.GetBytes(text), code);
@@ -62,14 +63,15 @@ public sealed class PromoServer : IDisposable
                 while (!string.IsNullOrEmpty(await reader.ReadLineAsync())) { }
                 var path = requestLine.Split(' ').ElementAtOrDefault(1) ?? "/";
                 lock (asked) asked.Add(path);
-                (int code, byte[] body) route;
-                lock (routes) route = routes.TryGetValue(path, out var r) ? r : (404, Encoding.ASCII.GetBytes("missing"));
+                (int code, byte[] body, int delayMs) route;
+                lock (routes) route = routes.TryGetValue(path, out var r) ? r : (404, Encoding.ASCII.GetBytes("missing"), 0);
+                if (route.delayMs > 0) await Task.Delay(route.delayMs, stop.Token);
                 var head = $"HTTP/1.1 {route.code} {(route.code < 400 ? "OK" : "Error")}\r\nConnection: close\r\nContent-Length: {route.body.Length}\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
                 await stream.WriteAsync(route.body);
                 await stream.FlushAsync();
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or OperationCanceledException)
             {
             }
         }
