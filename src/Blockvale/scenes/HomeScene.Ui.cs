@@ -59,7 +59,7 @@ public static partial class HomeScene
 
         var tips = UiFactory.Rect(root, "TipsUI");
         // Above the home banner, which covers the bottom quarter of the width in portrait.
-        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(900, 140));
+        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, 340), new Vector2(900, 140));
         game.TipsUI = tips.gameObject;
         game.LeftRightTips = UiFactory.Label(tips, "LeftRightTips", "Swipe right to roll the box", 58, Ink).gameObject;
         game.UpDownTips = UiFactory.Label(tips, "UpDownTips", "Now swipe down", 58, Ink).gameObject;

@@ -33,6 +33,8 @@ public static partial class HomeScene
     {
         var image = UiFactory.Panel(parent, name, UiDim);
         image.raycastTarget = true;
+        // Reach past a screen raised above the banner, down to the window's bottom edge.
+        image.rectTransform.offsetMin = new Vector2(0, -1000);
         return image;
     }
 

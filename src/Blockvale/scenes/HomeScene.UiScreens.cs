@@ -106,7 +106,11 @@ public static partial class HomeScene
 
     static void BuildResultScreens(Game game)
     {
-        var canvas = UiFactory.CreateCanvas("ResultCanvas", ResultCanvasOrder).transform;
+        var resultCanvas = UiFactory.CreateCanvas("ResultCanvas", ResultCanvasOrder).transform;
+        var safe = UiFactory.Rect(resultCanvas, "BannerSafeArea");
+        UiFactory.Anchor(safe, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        safe.gameObject.AddComponent<BannerSafeArea>();
+        var canvas = safe.transform;
         BuildPassScreen(game, canvas);
         BuildSpecialScreen(game, canvas);
         BuildLossScreen(game, canvas);
