@@ -29,6 +29,36 @@ public static class PopupLayout
         if (s > 0f) rt.localScale = new Vector3(s, s, 1f);
     }
 
+    /// <summary>
+    /// Keeps a centred panel clear of the home banner's strip at the bottom of the screen: a panel reaching into
+    /// it moves up into the free band, and one taller than that band shrinks to fit it.
+    /// </summary>
+    public static void KeepClearOfBanner(GameObject popup, Transform? panel, float margin = 30f)
+    {
+        if (panel is not RectTransform rt || Screen.width <= 0 || Screen.height <= 0) return;
+        var canvas = popup.GetComponent<Canvas>() ?? popup.GetComponentInChildren<Canvas>(true);
+        if (canvas == null) return;
+        float scale = canvas.scaleFactor;
+        if (scale <= 0f) return;
+        float canvasHeight = Screen.height / scale;
+        float banner = TQ_Ads.HomBnrSize(Screen.width, Screen.height).height / scale;
+        float free = canvasHeight - banner - 2 * margin;
+        if (rt.sizeDelta.Y <= 0 || free <= 0) return;
+        float height = rt.sizeDelta.Y * rt.localScale.Y;
+        if (height > free)
+        {
+            float s = rt.localScale.Y * free / height;
+            rt.localScale = new Vector3(s, s, 1f);
+            height = free;
+        }
+        // Measured from the canvas centre, where the panel is anchored.
+        float bottom = rt.anchoredPosition.Y - height / 2 + canvasHeight / 2;
+        float top = bottom + height;
+        if (bottom >= banner + margin && top <= canvasHeight - margin) return;
+        float bandCentre = (banner + margin + canvasHeight - margin) / 2 - canvasHeight / 2;
+        rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, bandCentre);
+    }
+
     static CanvasScaler? ScalerOf(GameObject popup) =>
         popup.GetComponent<CanvasScaler>() ?? popup.GetComponentInChildren<CanvasScaler>(true);
 }

@@ -27,6 +27,7 @@ public class TQ_OfflineUi : Behaviour
     protected internal override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
+        PopupLayout.KeepClearOfBanner(gameObject, panel);
         ServicePopup.OnPress(laterBtn, OnLaterBtnClicked);
         // A retry that finds no network plays the warning, not the button sound.
         checkBtn?.onClick.AddListener(OnCheckBtnClicked);

@@ -22,6 +22,7 @@ public class TQ_ReviewUi : Behaviour
     protected internal override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
+        PopupLayout.KeepClearOfBanner(gameObject, panel);
         cancelBtn?.onClick.AddListener(OnCancelBtnClicked);
         laterBtn?.onClick.AddListener(OnLaterBtnClicked);
         reviewBtn?.onClick.AddListener(OnReviewBtnClicked);

@@ -23,6 +23,7 @@ public class TQ_UpdateUi : Behaviour
     protected internal override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
+        PopupLayout.KeepClearOfBanner(gameObject, panel);
         ServicePopup.OnPress(cancelBtn, OnCancelBtnClicked);
         ServicePopup.OnPress(laterBtn, OnLaterBtnClicked);
         ServicePopup.OnPress(updateBtn, OnUpdateBtnClicked);

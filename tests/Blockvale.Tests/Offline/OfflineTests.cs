@@ -82,6 +82,24 @@ public class OfflineTests : ServicesTestBase
         Assert.Equal(timeScale, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ThePopupsButtonsStayClearOfTheHomeBanner(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        Launch(count: 1);
+        Device.ForceOffline = true;
+        network.CheckNetworkServices();
+        Host.Step(60);
+
+        // Window pixels, y down: every button ends above the banner's strip.
+        float bannerTop = height - TQ_Ads.HomBnrSize(width, height).height;
+        foreach (var button in Popup!.GetComponentsInChildren<Engine.Button>(true))
+            Assert.True(Host.ScreenRect(button.gameObject).yMax <= bannerTop, $"{button.name} reaches under the banner");
+    }
+
     [Fact]
     public void DefaultPlacementCountsAndTheSecondOfflineCheckShowsThePopup()
     {
