@@ -14,5 +14,7 @@ catch (ArgumentException e)
 }
 
 GameScenes.RegisterAll();
+// A remote configuration comes over the network a few seconds after the start, by when the game scene is up.
+Platform.Analytics.RemoteConfigSdk.Current.FetchSeconds = 4;
 var window = new GameWindow(options);
 return window.Run(StartupScene.Name);

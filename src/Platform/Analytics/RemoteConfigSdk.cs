@@ -27,6 +27,12 @@ public sealed class RemoteConfigSdk
     /// <summary>Raised on the main thread each time the remote configuration was (re)read.</summary>
     public event Action? RemoteConfigsUpdated;
 
+    /// <summary>
+    /// Unscaled seconds the first fetch takes after the start; 0 reports on the next frame. The window sets a
+    /// few seconds, as a fetch over the network takes, so the answer reaches the game scene.
+    /// </summary>
+    public double FetchSeconds { get; set; }
+
     /// <summary>Unscaled seconds between looks at the file for changes.</summary>
     public double PollSeconds { get; set; } = 1.0;
 
@@ -52,7 +58,7 @@ public sealed class RemoteConfigSdk
     public string GetRemoteConfigsValueAsString(string key, string defaultValue) =>
         values is not null && values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    /// <summary>Starts the service: the configuration is read and reported on the next frame, then watched for changes.</summary>
+    /// <summary>Starts the service: the configuration is read and reported after <see cref="FetchSeconds"/> (at the earliest on the next frame), then watched for changes.</summary>
     public void Initialize()
     {
         InitializeCount++;
@@ -62,14 +68,22 @@ public sealed class RemoteConfigSdk
         if (IsInitialized && pumping == rt) return;
         IsInitialized = true;
         pumping = rt;
-        rt.Post(() =>
+        double due = Now + FetchSeconds;
+        rt.Post(First);
+
+        void First()
         {
             if (rt != Runtime.Current) return;
+            if (Now < due)
+            {
+                rt.Post(First);
+                return;
+            }
             ReadFile();
             Raise();
             nextPoll = Now + PollSeconds;
             rt.Post(() => Poll(rt));
-        });
+        }
     }
 
     /// <summary>Replaces the configuration with <paramref name="config"/> and reports it on the next frame (for tests and tools).</summary>

@@ -167,6 +167,21 @@ public class RemoteConfigTests : StartupTestBase
         Assert.Equal("3.1", GameConfig.Version);
     }
 
+    [Fact]
+    public void AFetchDelayHoldsTheFirstAnswerUntilItHasPassed()
+    {
+        var sdk = new RemoteConfigSdk { FetchSeconds = 1 };
+        RemoteConfigSdk.Current = sdk;
+        File.WriteAllText(RemoteConfigSdk.FilePath, "IntAdRate=45\n");
+        Ads.hasInitAdsSDK = false;
+        Ads.InitSDK();
+        Host.Step(59);
+        Assert.Equal(0, sdk.UpdateCount);
+        Host.Step(2);
+        Assert.Equal(1, sdk.UpdateCount);
+        Assert.Equal(45, GameConfig.IntAdRate);
+    }
+
     [Theory]
     [InlineData("a=1", "a", "1")]
     [InlineData("  key  =  spaced value  ", "key", "spaced value")]
