@@ -25,7 +25,7 @@ public partial class Game
     {
         ShakeLockObj?.SetActive(canHaptic != 1);
         SoundLockObj?.SetActive(MySoundUtility.SoundVolume == 0f);
-        if (playLevelText != null) playLevelText.text = Term("Level", "Level") + " " + UIShowLevelCount.ToString(CultureInfo.InvariantCulture);
+        if (playLevelText != null) playLevelText.text = TermLocalization.Current.GetTranslation("Level") + " " + UIShowLevelCount.ToString(CultureInfo.InvariantCulture);
 
         Listen(playBtn, OnClickPlayBtn);
         Listen(ShakeBtn, OnClickShakeBtn);

@@ -132,8 +132,8 @@ public partial class Game
 
         if (ChallengeSuccessTitleText != null)
             ChallengeSuccessTitleText.text = specialLevelIsReward == 1
-                ? Term("GetReward", "Reward Collected!")
-                : Term("ChallengeSuccess", "Challenge Complete!");
+                ? TermLocalization.Current.GetTranslation("GetReward")
+                : TermLocalization.Current.GetTranslation("ChallengeSuccess");
         ChallengeSuccessIQShowObj?.SetActive(false);
         ChallengeSuccessUI?.SetActive(true);
         if (challengeSuccessBg != null) MyAniUtility.FadeShowImage(challengeSuccessBg);
@@ -202,13 +202,6 @@ public partial class Game
     void ShowStarCount()
     {
         if (StarCount != null) StarCount.text = starCount.ToString(CultureInfo.InvariantCulture);
-    }
-
-    // A term without a translation falls back to its English text rather than showing its marker.
-    static string Term(string key, string english)
-    {
-        var text = TermLocalization.Current.GetTranslation(key);
-        return text == LocalizationTable.Marker(key) ? english : text;
     }
 
     static bool IsShowing(GameObject? obj) => obj != null && obj.activeInHierarchy;
