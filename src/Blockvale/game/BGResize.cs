@@ -22,14 +22,8 @@ public class BGResize : Behaviour
     }
 
     /// <summary>The cover size of a picture on a canvas, or null when either has no positive size.</summary>
-    public static Vector2? CoverSize(float canvasW, float canvasH, float imgW, float imgH)
-    {
-        if (!(canvasW > 0 && canvasH > 0 && imgW > 0 && imgH > 0)) return null;
-        float r = imgW / imgH;
-        float c = canvasW / canvasH;
-        if (r == c) return new Vector2(canvasW, canvasH);
-        return r > c ? new Vector2(r * canvasH, canvasH) : new Vector2(canvasW, canvasW / r);
-    }
+    public static Vector2? CoverSize(float canvasW, float canvasH, float imgW, float imgH) =>
+        TQ_Utility.BGResize.CoverSize(canvasW, canvasH, imgW, imgH);
 
     void TryFit()
     {
