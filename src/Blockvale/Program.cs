@@ -1,5 +1,4 @@
 using Desktop;
-using Engine;
 
 DesktopOptions options;
 try

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using TQ_SDK;
 using TQ_Utility;
 
 // The box skins: ownership and the worn skin in the preference store, the skin panel and its roulette unlock.

@@ -1,5 +1,4 @@
 using Platform.Analytics;
-using TQ_Utility;
 
 /// <summary>App-open ads: shown when their window is open, at once when they load in time, later when they load late.</summary>
 public partial class TQ_Ads

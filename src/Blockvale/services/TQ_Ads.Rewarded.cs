@@ -1,5 +1,4 @@
 using Platform.Analytics;
-using TQ_Utility;
 
 /// <summary>Rewarded videos: the load cycle with its one retry, the show, and the reward.</summary>
 public partial class TQ_Ads

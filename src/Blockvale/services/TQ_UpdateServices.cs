@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Platform;
-using TQ_Utility;
 
 namespace TQ_SDK;
 
