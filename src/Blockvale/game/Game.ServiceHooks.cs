@@ -1,5 +1,4 @@
 using TQ_SDK;
-using TQ_Utility;
 
 // Hooks into self-promotion ads, the home banner, the offline check and the recording edition.
 public partial class Game
