@@ -6,7 +6,6 @@ public static partial class HomeScene
 {
     static readonly Color UiInk = new(0.18f, 0.22f, 0.33f);
     static readonly Color UiMuted = new(0.45f, 0.5f, 0.62f);
-    static readonly Color UiCard = new(1f, 1f, 1f);
     static readonly Color UiCardBand = new(0.93f, 0.95f, 0.99f);
     static readonly Color UiDim = new(0.1f, 0.13f, 0.22f, 0.66f);
     static readonly Color UiGreen = new(0.3f, 0.78f, 0.43f);
@@ -17,7 +16,7 @@ public static partial class HomeScene
     static readonly Color UiRed = new(0.93f, 0.32f, 0.32f);
     static readonly Color UiGold = new(1f, 0.8f, 0.15f);
 
-    static Color Darker(Color c, float by = 0.72f) => new(c.r * by, c.g * by, c.b * by, c.a);
+    static Color Darker(Color c, float by = 0.72f) => TQ_SDK.ServicePopupParts.Darker(c, by);
 
     /// <summary>A full-screen rectangle named <paramref name="name"/>, switched off until its screen opens.</summary>
     static RectTransform ScreenRoot(Transform parent, string name)
@@ -51,18 +50,8 @@ public static partial class HomeScene
     }
 
     /// <summary>A white card with a soft shadow; the returned rectangle is what the show and hide animations move.</summary>
-    static RectTransform Card(Transform parent, string name, Vector2 size, Vector2 position)
-    {
-        var card = UiFactory.Rect(parent, name);
-        UiFactory.Place(card, new Vector2(0.5f, 0.5f), position, size);
-        var shadow = UiFactory.Image(card, "Shadow", UiSprites.SoftShadow(56, 40), new Color(0f, 0f, 0f, 0.35f));
-        UiFactory.Stretch(shadow.rectTransform, -40);
-        shadow.rectTransform.anchoredPosition = new Vector2(0, -14);
-        shadow.raycastTarget = false;
-        var body = UiFactory.Image(card, "Body", UiSprites.RoundedRect(56), UiCard);
-        UiFactory.Stretch(body.rectTransform);
-        return card;
-    }
+    static RectTransform Card(Transform parent, string name, Vector2 size, Vector2 position) =>
+        TQ_SDK.ServicePopupParts.Card(parent, name, size, position);
 
     /// <summary>A coloured band across the top of a card, carrying the card's title.</summary>
     static Text CardTitle(RectTransform card, string name, string text, Color band)
