@@ -1,5 +1,4 @@
 using Engine;
-using Platform;
 using TQ_Utility;
 
 namespace Blockvale.Tests.Controller;

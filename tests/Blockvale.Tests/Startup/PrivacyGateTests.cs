@@ -1,5 +1,4 @@
 using Engine;
-using Platform;
 using TQ_SDK;
 using TQ_Utility;
 
