@@ -255,6 +255,7 @@ public partial class Game
         using var request = WebRequest.Get("file:///" + configCachedPathURL);
         yield return request.SendWebRequest();
         if (request.result is WebResult.ConnectionError or WebResult.ProtocolError) yield break;
+        // Only the routine's own copy of the parameter gets the text: no caller ever sees it.
         str = request.text ?? "";
     }
 
