@@ -4,16 +4,17 @@ using Engine;
 // The palette and the building blocks of the home, settings and result screens.
 public static partial class HomeScene
 {
-    static readonly Color UiInk = new(0.18f, 0.22f, 0.33f);
-    static readonly Color UiMuted = new(0.45f, 0.5f, 0.62f);
+    // Colours the service popups also wear are taken from their parts, so the two looks cannot drift apart.
+    static readonly Color UiInk = TQ_SDK.ServicePopupParts.Ink;
+    static readonly Color UiMuted = TQ_SDK.ServicePopupParts.Muted;
     static readonly Color UiCardBand = new(0.93f, 0.95f, 0.99f);
-    static readonly Color UiDim = new(0.1f, 0.13f, 0.22f, 0.66f);
-    static readonly Color UiGreen = new(0.3f, 0.78f, 0.43f);
-    static readonly Color UiOrange = new(1f, 0.62f, 0.2f);
-    static readonly Color UiBlue = new(0.27f, 0.56f, 0.96f);
+    static readonly Color UiDim = TQ_SDK.ServicePopupParts.Dim;
+    static readonly Color UiGreen = TQ_SDK.ServicePopupParts.Green;
+    static readonly Color UiOrange = TQ_SDK.ServicePopupParts.Orange;
+    static readonly Color UiBlue = TQ_SDK.ServicePopupParts.Blue;
     static readonly Color UiPink = new(0.96f, 0.4f, 0.52f);
     static readonly Color UiPurple = new(0.6f, 0.42f, 0.93f);
-    static readonly Color UiRed = new(0.93f, 0.32f, 0.32f);
+    static readonly Color UiRed = TQ_SDK.ServicePopupParts.Red;
     static readonly Color UiGold = new(1f, 0.8f, 0.15f);
 
     static Color Darker(Color c, float by = 0.72f) => TQ_SDK.ServicePopupParts.Darker(c, by);
