@@ -93,8 +93,11 @@ public sealed class Runtime
     {
         if (Application.isFocused == hasFocus) return;
         Application.isFocused = hasFocus;
-        foreach (var b in enabledOrder.ToArray())
+        for (int i = 0, n = enabledOrder.Count; i < n; i++)
+        {
+            var b = enabledOrder[i];
             if (b.Runs) Lifecycle.Call(b, x => x.OnApplicationFocus(hasFocus));
+        }
     }
 
     void RunPosted()
@@ -115,8 +118,9 @@ public sealed class Runtime
 
     void StartPass()
     {
-        foreach (var b in enabledOrder.ToArray())
+        for (int i = 0, n = enabledOrder.Count; i < n; i++)
         {
+            var b = enabledOrder[i];
             if (b.started || !b.Runs) continue;
             b.started = true;
             Lifecycle.Call(b, static x => x.Start());
@@ -139,8 +143,7 @@ public sealed class Runtime
             Clock.InFixedStep = true;
             try
             {
-                foreach (var b in enabledOrder.ToArray())
-                    if (b.started && b.Runs) Lifecycle.Call(b, static x => x.FixedUpdate());
+                CallStarted(static x => x.FixedUpdate());
                 Physics.Step();
             }
             finally
@@ -151,16 +154,18 @@ public sealed class Runtime
         }
     }
 
-    void UpdatePass()
-    {
-        foreach (var b in enabledOrder.ToArray())
-            if (b.started && b.Runs) Lifecycle.Call(b, static x => x.Update());
-    }
+    void UpdatePass() => CallStarted(static x => x.Update());
 
-    void LateUpdatePass()
+    void LateUpdatePass() => CallStarted(static x => x.LateUpdate());
+
+    // Passes walk the behaviours registered when they began, without a copy: the list only grows until the end of the frame.
+    void CallStarted(Action<Behaviour> callback)
     {
-        foreach (var b in enabledOrder.ToArray())
-            if (b.started && b.Runs) Lifecycle.Call(b, static x => x.LateUpdate());
+        for (int i = 0, n = enabledOrder.Count; i < n; i++)
+        {
+            var b = enabledOrder[i];
+            if (b.started && b.Runs) Lifecycle.Call(b, callback);
+        }
     }
 
     void EndOfFrame()
