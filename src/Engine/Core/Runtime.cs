@@ -43,11 +43,22 @@ public sealed class Runtime
     /// <summary>Raised for every new engine, so systems outside the core can attach their state.</summary>
     public static event Action<Runtime>? Created;
 
+    /// <summary>The game, unscaled and physics clocks, advanced once a frame.</summary>
     public GameClock Clock { get; }
+
+    /// <summary>The active scene and scene loads, which take effect at the end of the frame.</summary>
     public SceneSystem Scenes { get; }
+
+    /// <summary>Pointer and key events queued by the host, read early in each frame.</summary>
     public InputQueue Input { get; }
+
+    /// <summary>The current touch gesture, cleared after the physics step that follows it.</summary>
     public GestureSeam Gesture { get; }
+
+    /// <summary>Colliders, raycasts and trigger contacts, stepped with the physics steps.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The running tweens, advanced after routines and delayed calls.</summary>
     public TweenRunner Tweens { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }
