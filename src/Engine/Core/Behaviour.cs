@@ -83,8 +83,6 @@ public abstract class Behaviour : Component
     /// <summary>A collider of this object stopped touching <paramref name="other"/>.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
-    internal void SetEnabledFlagSilently(bool v) => enabledFlag = v;
-
     internal override void ResetForCopy()
     {
         base.ResetForCopy();
