@@ -78,7 +78,7 @@ public sealed class Runtime
 
     /// <summary>
     /// One frame, in this order: advance the clock; run posted main-thread work; read input; Start calls;
-    /// the physics steps owed (each: per-step calls, then trigger exits and enters); Start calls of components
+    /// the physics steps owed (each: per-step calls, then trigger exits and enters, then the current gesture is cleared); Start calls of components
     /// the steps enabled, so they too start in the first per-frame pass after they were enabled; per-frame calls; timed
     /// routines and delayed calls; tweens; late calls; end-of-frame destruction and scene switch; draw.
     /// </summary>
