@@ -22,9 +22,6 @@ public sealed class GameWindow
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
-    /// <summary>Textures uploaded for the scene; the UI drawer may share it.</summary>
-    public TextureCache? Textures { get; private set; }
-
     /// <summary>
     /// Opens the window, creates a fresh engine, builds <paramref name="startScene"/> and runs until the window
     /// is closed, the game quits, or the screenshot frames are done. Returns the process exit code: 1 when the window
@@ -51,7 +48,6 @@ public sealed class GameWindow
         ApplyFrameRate(0);
 
         var textures = new TextureCache();
-        Textures = textures;
         var scene = new SceneRenderer(textures);
         var ui = new UiRenderer();
         var audio = new RaylibAudioOutput();
@@ -83,7 +79,6 @@ public sealed class GameWindow
             ui.Dispose();
             scene.Dispose();
             textures.Dispose();
-            Textures = null;
             Raylib.CloseWindow();
         }
         return exitCode;

@@ -50,14 +50,31 @@ public abstract class Behaviour : Component
 
     internal bool Runs => enabledFlag && awoken && IsLive && gameObject.IsLive && gameObject.activeInHierarchy;
 
+    /// <summary>Called once, when the object is first active in the hierarchy.</summary>
     protected internal virtual void Awake() { }
+
+    /// <summary>Called each time the component becomes enabled on an active object.</summary>
     protected internal virtual void OnEnable() { }
+
+    /// <summary>Called once, before the first <see cref="FixedUpdate"/> or <see cref="Update"/>.</summary>
     protected internal virtual void Start() { }
+
+    /// <summary>Called every physics step, before the step's trigger calls.</summary>
     protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Called every frame, before routines, delayed calls and tweens.</summary>
     protected internal virtual void Update() { }
+
+    /// <summary>Called every frame after tweens, before end-of-frame destruction.</summary>
     protected internal virtual void LateUpdate() { }
+
+    /// <summary>Called when disabled, when the object stops being active, and before destruction.</summary>
     protected internal virtual void OnDisable() { }
+
+    /// <summary>Called at the end of the frame in which destruction was asked for, if <see cref="Awake"/> ran.</summary>
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called when the window loses (<paramref name="hasFocus"/> false) or regains focus.</summary>
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }
 
     /// <summary>A collider of this object started touching <paramref name="other"/> (at least one is a trigger).</summary>
@@ -65,8 +82,6 @@ public abstract class Behaviour : Component
 
     /// <summary>A collider of this object stopped touching <paramref name="other"/>.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
-
-    internal void SetEnabledFlagSilently(bool v) => enabledFlag = v;
 
     internal override void ResetForCopy()
     {
@@ -116,11 +131,13 @@ public abstract class Behaviour : Component
     /// <summary>Stops every copy of the routine started under <paramref name="methodName"/> on this component, and only those.</summary>
     public void StopCoroutine(string methodName) => Runtime.Current.Routines.StopByName(this, methodName);
 
+    /// <summary>Stops <paramref name="routine"/>; null is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null) Runtime.Current.Routines.Stop(routine);
     }
 
+    /// <summary>Stops the routines on this component that run <paramref name="routine"/>.</summary>
     public void StopCoroutine(IEnumerator routine) => Runtime.Current.Routines.StopByEnumerator(this, routine);
 
     /// <summary>Stops every routine running on this component.</summary>
@@ -137,7 +154,9 @@ public abstract class Behaviour : Component
     /// <summary>Cancels every pending delayed call on this component.</summary>
     public void CancelInvoke() => Runtime.Current.Invokes.Cancel(this, null);
 
+    /// <summary>Whether a delayed call of that name is pending on this component.</summary>
     public bool IsInvoking(string methodName) => Runtime.Current.Invokes.IsPending(this, methodName);
 
+    /// <summary>Whether any delayed call is pending on this component.</summary>
     public bool IsInvoking() => Runtime.Current.Invokes.IsPending(this, null);
 }

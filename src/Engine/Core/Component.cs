@@ -19,13 +19,28 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject go) => owner = go;
 
+    /// <summary>As <see cref="GameObject.GetComponent{T}"/> on this component's object.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    /// <summary>As <see cref="GameObject.GetComponent(Type)"/> on this component's object.</summary>
     public Component? GetComponent(Type type) => gameObject.GetComponent(type);
+
+    /// <summary>As <see cref="GameObject.GetComponents{T}"/> on this component's object.</summary>
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+
+    /// <summary>As <see cref="GameObject.GetComponentInChildren{T}"/> on this component's object.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>As <see cref="GameObject.GetComponentsInChildren{T}"/> on this component's object.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>As <see cref="GameObject.GetComponentInParent{T}"/> on this component's object.</summary>
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    /// <summary>Whether this component's object has the tag <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => gameObject.tag == tag;
+
+    /// <summary>As <see cref="GameObject.SendMessage"/> on this component's object.</summary>
     public void SendMessage(string methodName, object? value = null) => gameObject.SendMessage(methodName, value);
 
     /// <summary>Called on the copy after <see cref="EngineObject.Instantiate{T}(T)"/> copied and remapped its fields.</summary>

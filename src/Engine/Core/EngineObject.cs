@@ -82,6 +82,7 @@ public abstract class EngineObject
         return list.ToArray();
     }
 
+    /// <summary>Equal when both are the same object, or both are null or destroyed.</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.destroyed;
@@ -90,8 +91,10 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>The opposite of ==: a destroyed object equals null.</summary>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
+    /// <summary>True for an object that exists and is not destroyed.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;

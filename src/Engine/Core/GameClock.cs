@@ -17,23 +17,37 @@ public sealed class GameClock
 
     float timeScale = 1f;
 
+    /// <summary>Game time so far: frame times scaled by <see cref="TimeScale"/>.</summary>
     public long GameTicks { get; private set; }
+
+    /// <summary>Real time so far, whatever the time scale.</summary>
     public long UnscaledTicks { get; private set; }
+
+    /// <summary>Game time covered by the physics steps run so far.</summary>
     public long FixedTicks { get; internal set; }
+
+    /// <summary>Game time of the current frame.</summary>
     public long DeltaTicks { get; private set; }
+
+    /// <summary>Real time of the current frame.</summary>
     public long UnscaledDeltaTicks { get; private set; }
+
+    /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
     /// <summary>True while the physics-step pass runs (delta time reads the step length then).</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>How fast game time runs against real time; negative or NaN values are taken as 0.</summary>
     public float TimeScale
     {
         get => timeScale;
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>Seconds to ticks, rounded to the nearest tick.</summary>
     public static long ToTicks(double seconds) => (long)Math.Round(seconds * TicksPerSecond);
+    /// <summary>Ticks to seconds.</summary>
     public static double ToSeconds(long ticks) => ticks / (double)TicksPerSecond;
 
     /// <summary>Starts a new frame that lasted <paramref name="seconds"/> of real time.</summary>

@@ -89,6 +89,7 @@ public sealed class GameObject : EngineObject
         else Lifecycle.Deactivate(this);
     }
 
+    /// <summary>Adds a component of type T; see <see cref="AddComponent(Type)"/>.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 
     /// <summary>
@@ -111,6 +112,7 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>The first component of type T on this object that is not destroyed.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -118,6 +120,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The first component of <paramref name="type"/> on this object that is not destroyed.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in components)
@@ -125,12 +128,14 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Whether this object has a component of type T; it is returned in <paramref name="component"/>.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Every component of type T on this object that is not destroyed, in the order they were added.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -154,6 +159,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component of type T on this object and its descendants, depth first; objects whose own flag is off are skipped unless <paramref name="includeInactive"/>.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -168,6 +174,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>The first component of type T on this object or its nearest ancestor that has one.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t is not null; t = t.parent)

@@ -43,11 +43,22 @@ public sealed class Runtime
     /// <summary>Raised for every new engine, so systems outside the core can attach their state.</summary>
     public static event Action<Runtime>? Created;
 
+    /// <summary>The game, unscaled and physics clocks, advanced once a frame.</summary>
     public GameClock Clock { get; }
+
+    /// <summary>The active scene and scene loads, which take effect at the end of the frame.</summary>
     public SceneSystem Scenes { get; }
+
+    /// <summary>Pointer and key events queued by the host, read early in each frame.</summary>
     public InputQueue Input { get; }
+
+    /// <summary>The current touch gesture, cleared after the physics step that follows it.</summary>
     public GestureSeam Gesture { get; }
+
+    /// <summary>Colliders, raycasts and trigger contacts, stepped with the physics steps.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The running tweens, advanced after routines and delayed calls.</summary>
     public TweenRunner Tweens { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }
@@ -67,7 +78,7 @@ public sealed class Runtime
 
     /// <summary>
     /// One frame, in this order: advance the clock; run posted main-thread work; read input; Start calls;
-    /// the physics steps owed (each: per-step calls, then trigger exits and enters); Start calls of components
+    /// the physics steps owed (each: per-step calls, then trigger exits and enters, then the current gesture is cleared); Start calls of components
     /// the steps enabled, so they too start in the first per-frame pass after they were enabled; per-frame calls; timed
     /// routines and delayed calls; tweens; late calls; end-of-frame destruction and scene switch; draw.
     /// </summary>
@@ -93,8 +104,11 @@ public sealed class Runtime
     {
         if (Application.isFocused == hasFocus) return;
         Application.isFocused = hasFocus;
-        foreach (var b in enabledOrder.ToArray())
+        for (int i = 0, n = enabledOrder.Count; i < n; i++)
+        {
+            var b = enabledOrder[i];
             if (b.Runs) Lifecycle.Call(b, x => x.OnApplicationFocus(hasFocus));
+        }
     }
 
     void RunPosted()
@@ -115,8 +129,9 @@ public sealed class Runtime
 
     void StartPass()
     {
-        foreach (var b in enabledOrder.ToArray())
+        for (int i = 0, n = enabledOrder.Count; i < n; i++)
         {
+            var b = enabledOrder[i];
             if (b.started || !b.Runs) continue;
             b.started = true;
             Lifecycle.Call(b, static x => x.Start());
@@ -139,8 +154,7 @@ public sealed class Runtime
             Clock.InFixedStep = true;
             try
             {
-                foreach (var b in enabledOrder.ToArray())
-                    if (b.started && b.Runs) Lifecycle.Call(b, static x => x.FixedUpdate());
+                CallStarted(static x => x.FixedUpdate());
                 Physics.Step();
             }
             finally
@@ -151,16 +165,18 @@ public sealed class Runtime
         }
     }
 
-    void UpdatePass()
-    {
-        foreach (var b in enabledOrder.ToArray())
-            if (b.started && b.Runs) Lifecycle.Call(b, static x => x.Update());
-    }
+    void UpdatePass() => CallStarted(static x => x.Update());
 
-    void LateUpdatePass()
+    void LateUpdatePass() => CallStarted(static x => x.LateUpdate());
+
+    // Passes walk the behaviours registered when they began, without a copy: the list only grows until the end of the frame.
+    void CallStarted(Action<Behaviour> callback)
     {
-        foreach (var b in enabledOrder.ToArray())
-            if (b.started && b.Runs) Lifecycle.Call(b, static x => x.LateUpdate());
+        for (int i = 0, n = enabledOrder.Count; i < n; i++)
+        {
+            var b = enabledOrder[i];
+            if (b.started && b.Runs) Lifecycle.Call(b, callback);
+        }
     }
 
     void EndOfFrame()

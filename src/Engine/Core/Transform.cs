@@ -18,12 +18,14 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Bumped on every change of this transform's local values or parent.</summary>
     internal int changeCount;
 
+    /// <summary>The parent transform; setting it keeps the world placement (see <see cref="SetParent"/>).</summary>
     public Transform? parent
     {
         get => parentTransform;
         set => SetParent(value, true);
     }
 
+    /// <summary>The top-most ancestor, or this transform when it has no parent.</summary>
     public Transform root
     {
         get
@@ -34,22 +36,27 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>Number of direct children.</summary>
     public int childCount => children.Count;
 
+    /// <summary>The direct child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => localPos;
         set { localPos = value; changeCount++; }
     }
 
+    /// <summary>Rotation relative to the parent; a set value is normalised.</summary>
     public Quaternion localRotation
     {
         get => localRot;
         set { localRot = Quaternion.Normalize(value); changeCount++; }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScl;
@@ -63,6 +70,7 @@ public class Transform : Component, IEnumerable<Transform>
         set => localRotation = Rotation.Euler(value);
     }
 
+    /// <summary>World Euler angles in degrees (z, then x, then y).</summary>
     public Vector3 eulerAngles
     {
         get => Rotation.ToEuler(rotation);
@@ -81,12 +89,14 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
+    /// <summary>World position.</summary>
     public Vector3 position
     {
         get => parentTransform is null ? localPos : parentTransform.TransformPoint(localPos);
         set => localPosition = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
     }
 
+    /// <summary>World rotation.</summary>
     public Quaternion rotation
     {
         get => parentTransform is null ? localRot : Quaternion.Normalize(parentTransform.rotation * localRot);
@@ -105,12 +115,14 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
 
+    /// <summary>Sets the world position, then the world rotation.</summary>
     public void SetPositionAndRotation(Vector3 p, Quaternion r)
     {
         position = p;
         rotation = r;
     }
 
+    /// <summary>Moves by <paramref name="delta"/>, along local axes by default or world axes with <see cref="Space.World"/>.</summary>
     public void Translate(Vector3 delta, Space space = Space.Self) =>
         position += space == Space.Self ? TransformDirection(delta) : delta;
 
@@ -193,8 +205,10 @@ public class Transform : Component, IEnumerable<Transform>
         foreach (var c in t.children) MarkTemplate(c);
     }
 
+    /// <summary>Place among the parent's children; 0 for a root.</summary>
     public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? 0;
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings, clamped to the range; a root does not move.</summary>
     public void SetSiblingIndex(int index)
     {
         if (parentTransform is null) return;
@@ -223,6 +237,7 @@ public class Transform : Component, IEnumerable<Transform>
         return current;
     }
 
+    /// <summary>Whether <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.parentTransform)
@@ -230,6 +245,7 @@ public class Transform : Component, IEnumerable<Transform>
         return false;
     }
 
+    /// <summary>Walks a copy of the direct children, so the loop body may reparent or destroy them.</summary>
     public IEnumerator<Transform> GetEnumerator() => children.ToList().GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

@@ -27,8 +27,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Raised when a host points the engine at a new data folder, so stores drop what they hold.</summary>
     public static event Action<string>? DataFolderChanged;
 
+    /// <summary>The engine this host runs; it is <see cref="Runtime.Current"/> once created.</summary>
     public Runtime Runtime { get; }
 
+    /// <summary>The folder stores and data files write to.</summary>
     public string DataFolder { get; }
 
     /// <summary>Length of one frame in seconds (1/60 by default).</summary>
@@ -84,8 +86,10 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Input.EnqueuePointer(PointerPhase.Up, to);
     }
 
+    /// <summary>Queues a key press for the next frame.</summary>
     public void Key(Key key) => Runtime.Input.EnqueueKey(key);
 
+    /// <summary>Tells the engine the window lost or regained focus, as the window does.</summary>
     public void Focus(bool hasFocus) => Guard(() => Runtime.SetFocus(hasFocus));
 
     /// <summary>A live object by name, active or not.</summary>
@@ -94,6 +98,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A live object by name; fails when there is none.</summary>
     public GameObject Get(string name) => Find(name) ?? throw new InvalidOperationException($"No object named '{name}'");
 
+    /// <summary>The first live component of type T, on an active object or not.</summary>
     public T? FindComponent<T>() where T : class => EngineObject.FindObjectOfType<T>(includeInactive: true);
 
     void Guard(Action a)
@@ -104,6 +109,7 @@ public sealed class HeadlessHost : IDisposable
             throw new InvalidOperationException("An error was logged during the frame: " + Debug.LastError);
     }
 
+    /// <summary>Deletes the data folder when this host created it.</summary>
     public void Dispose()
     {
         if (!ownsDataFolder) return;

@@ -11,6 +11,7 @@ public static class SceneManager
     /// <summary>Registers (or replaces) the code that builds the scene <paramref name="name"/>.</summary>
     public static void Register(string name, Action build) => builders[name] = build;
 
+    /// <summary>Whether build code is registered under <paramref name="name"/>.</summary>
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
 
     internal static Action Builder(string name) =>
@@ -22,6 +23,7 @@ public static class SceneManager
     /// <summary>Starts an asynchronous load; see <see cref="SceneLoadOperation"/>.</summary>
     public static SceneLoadOperation LoadSceneAsync(string name) => Runtime.Current.Scenes.RequestLoadAsync(name);
 
+    /// <summary>The scene switched to most recently, also while it is being built (an unnamed one before the first).</summary>
     public static Scene GetActiveScene() => Runtime.Current.Scenes.activeScene;
 
     /// <summary>Raised after a scene was built and its objects got their created and enabled calls.</summary>

@@ -16,8 +16,8 @@ internal static class UiObjects
             if (go.transform.parent is not null || !go.IsLive || !go.activeInHierarchy) continue;
             Collect(go.transform, list);
         }
-        // List.Sort is not stable; keep hierarchy order among equal sorting orders.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        // OrderBy is stable (List.Sort is not), so hierarchy order holds among equal sorting orders.
+        return list.OrderBy(c => c.sortingOrder).ToList();
 
         static void Collect(Transform t, List<Canvas> into)
         {

@@ -18,10 +18,12 @@ public class WebRequestTests : IDisposable
     }
 
     /// <summary>Steps frames until the request is done, waiting at most a few seconds for the local server.</summary>
-    void Finish(WebRequest request)
+    void Finish(WebRequest request) => StepUntil(() => request.isDone);
+
+    void StepUntil(Func<bool> done)
     {
         var limit = Stopwatch.StartNew();
-        while (!request.isDone)
+        while (!done())
         {
             Assert.True(limit.Elapsed < TimeSpan.FromSeconds(10), "the request did not finish in time");
             Thread.Sleep(2);
@@ -78,12 +80,7 @@ public class WebRequestTests : IDisposable
         server.Route("/cfg", 200, "OK", Encoding.UTF8.GetBytes("ShowMyAd\t1"));
         var fetcher = new GameObject("f").AddComponent<Fetcher>();
         fetcher.StartCoroutine(fetcher.Fetch(server.Url("/cfg")));
-        var limit = Stopwatch.StartNew();
-        while (fetcher.Result == WebResult.InProgress && limit.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(2);
-            host.Step();
-        }
+        StepUntil(() => fetcher.Result != WebResult.InProgress);
         Assert.Equal(WebResult.Success, fetcher.Result);
         Assert.Equal("ShowMyAd\t1", fetcher.Text);
     }
