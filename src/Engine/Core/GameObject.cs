@@ -163,6 +163,8 @@ public sealed class GameObject : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        // Like the single lookup: an object switched off through a parent has no active children.
+        if (!includeInactive && !activeInHierarchy && !isTemplate) return list.ToArray();
         Collect(this, list, includeInactive);
         return list.ToArray();
 

@@ -287,6 +287,19 @@ public class LifecycleTests : IDisposable
         Assert.Equal(b.transform.position, b.transform.localPosition);
     }
 
+    [Fact]
+    public void ChildLookupsAgreeOnAnObjectSwitchedOffThroughItsParent()
+    {
+        var parent = new GameObject("P");
+        var child = new GameObject("C", parent.transform);
+        child.AddComponent<Probe>();
+        parent.SetActive(false);
+        Assert.Null(child.GetComponentInChildren<Probe>());
+        Assert.Empty(child.GetComponentsInChildren<Probe>());
+        Assert.NotNull(child.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.Single(child.GetComponentsInChildren<Probe>(includeInactive: true));
+    }
+
     internal sealed class RefHolder : Behaviour
     {
         public GameObject? Inner;
