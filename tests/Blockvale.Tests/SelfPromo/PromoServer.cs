@@ -1,24 +1,15 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
 namespace Blockvale.Tests.SelfPromo;
 
 /// <summary>A small HTTP/1.1 server on 127.0.0.1 answering each path from a table and keeping the paths asked for, in order.</summary>
-public sealed class PromoServer : IDisposable
+public sealed class PromoServer : LoopbackServer
 {
-    readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly CancellationTokenSource stop = new();
     readonly Dictionary<string, (int code, byte[] body, int delayMs)> routes = new();
     readonly List<string> asked = new();
 
-    public PromoServer()
-    {
-        listener.Start();
-        _ = Task.Run(AcceptLoop);
-    }
-
-    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+    public string Url(string path) => Address(path);
 
     /// <summary>Answers <paramref name="path"/> with <paramref name="body"/>, after <paramref name="delayMs"/> when given.</summary>
     public void Route(string path, byte[] body, int code = 200, int delayMs = 0)
@@ -34,52 +25,15 @@ public sealed class PromoServer : IDisposable
         get { lock (asked) return asked.ToArray(); }
     }
 
-    async Task AcceptLoop()
+    protected override async Task Answer(string requestLine, NetworkStream stream)
     {
-        while (!stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(stop.Token);
-            }
-            catch (Exception)
-            {
-                return;
-            }
-            _ = Task.Run(() => Serve(client));
-        }
-    }
-
-    async Task Serve(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var reader = new StreamReader(stream, Encoding.ASCII);
-                var requestLine = await reader.ReadLineAsync() ?? "";
-                while (!string.IsNullOrEmpty(await reader.ReadLineAsync())) { }
-                var path = requestLine.Split(' ').ElementAtOrDefault(1) ?? "/";
-                lock (asked) asked.Add(path);
-                (int code, byte[] body, int delayMs) route;
-                lock (routes) route = routes.TryGetValue(path, out var r) ? r : (404, Encoding.ASCII.GetBytes("missing"), 0);
-                if (route.delayMs > 0) await Task.Delay(route.delayMs, stop.Token);
-                var head = $"HTTP/1.1 {route.code} {(route.code < 400 ? "OK" : "Error")}\r\nConnection: close\r\nContent-Length: {route.body.Length}\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-                await stream.WriteAsync(route.body);
-                await stream.FlushAsync();
-            }
-            catch (Exception e) when (e is IOException or OperationCanceledException)
-            {
-            }
-        }
-    }
-
-    public void Dispose()
-    {
-        stop.Cancel();
-        listener.Stop();
+        var path = requestLine.Split(' ').ElementAtOrDefault(1) ?? "/";
+        lock (asked) asked.Add(path);
+        (int code, byte[] body, int delayMs) route;
+        lock (routes) route = routes.TryGetValue(path, out var r) ? r : (404, Encoding.ASCII.GetBytes("missing"), 0);
+        if (route.delayMs > 0) await Task.Delay(route.delayMs, Stop.Token);
+        var head = $"HTTP/1.1 {route.code} {(route.code < 400 ? "OK" : "Error")}\r\nConnection: close\r\nContent-Length: {route.body.Length}\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+        await stream.WriteAsync(route.body);
     }
 }
