@@ -66,6 +66,21 @@ public partial class Game
         Prefs.SetInt("task1CompleteLevelCount", task1CompleteLevelCount);
     }
 
+    // The opening both result screens share: the background fades in, the card pops in, the first burst goes off.
+    void OpenResultScreen(Image? background, GameObject? card)
+    {
+        if (background != null) MyAniUtility.FadeShowImage(background);
+        if (card != null) MyAniUtility.ShowUi(card.transform);
+        PassLevelFX1?.SetActive(true);
+        MySoundUtility.Play2DSound(BombClip);
+    }
+
+    void SecondBurst()
+    {
+        PassLevelFX2?.SetActive(true);
+        MySoundUtility.Play2DSound(BombClip);
+    }
+
     IEnumerator ShowPassLevel()
     {
         yield return new WaitForSeconds(0.2f);
@@ -73,14 +88,10 @@ public partial class Game
         if (RewardCountText != null) RewardCountText.text = (currentReward * goldMultiple).ToString(CultureInfo.InvariantCulture);
         NextLevelBtn?.gameObject.SetActive(false);
         PassLevelUI?.SetActive(true);
-        if (passLevelBg != null) MyAniUtility.FadeShowImage(passLevelBg);
-        if (passLevelTitle != null) MyAniUtility.ShowUi(passLevelTitle.transform);
-        PassLevelFX1?.SetActive(true);
-        MySoundUtility.Play2DSound(BombClip);
+        OpenResultScreen(passLevelBg, passLevelTitle);
         yield return new WaitForSeconds(0.3f);
 
-        PassLevelFX2?.SetActive(true);
-        MySoundUtility.Play2DSound(BombClip);
+        SecondBurst();
         yield return new WaitForSeconds(0.5f);
 
         MySoundUtility.Play2DSound(WinClip);
@@ -136,14 +147,10 @@ public partial class Game
                 : TermLocalization.Current.GetTranslation("ChallengeSuccess");
         ChallengeSuccessIQShowObj?.SetActive(false);
         ChallengeSuccessUI?.SetActive(true);
-        if (challengeSuccessBg != null) MyAniUtility.FadeShowImage(challengeSuccessBg);
-        if (challengeSuccessPanel != null) MyAniUtility.ShowUi(challengeSuccessPanel.transform);
-        PassLevelFX1?.SetActive(true);
-        MySoundUtility.Play2DSound(BombClip);
+        OpenResultScreen(challengeSuccessBg, challengeSuccessPanel);
         yield return new WaitForSeconds(0.3f);
 
-        PassLevelFX2?.SetActive(true);
-        MySoundUtility.Play2DSound(BombClip);
+        SecondBurst();
         yield return new WaitForSeconds(0.5f);
 
         MySoundUtility.Play2DSound(WinClip);
