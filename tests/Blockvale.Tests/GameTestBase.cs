@@ -22,6 +22,8 @@ public abstract class GameTestBase : IDisposable
         AudioOutput.Current = Audio;
         Haptics = new RecordingHaptics();
         Platform.Haptics.Current = Haptics;
+        // Texts are checked in English whatever the machine's language; tests of other languages force their own.
+        Device.ForceLanguage = SystemLanguage.English;
         Platform.TermLocalization.Current = Platform.TermLocalization.CreateDefault();
         sink = (level, line) => Logs.Add((level, line));
         Debug.Sink += sink;
