@@ -20,6 +20,12 @@ internal sealed class StoreFile
 
     static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
 
+    /// <summary>Reads a store file; tests replace it to play a file the process may not read.</summary>
+    internal static Func<string, byte[]> ReadFile = File.ReadAllBytes;
+
+    /// <summary>Moves a file aside; tests replace it to play a file that cannot be moved.</summary>
+    internal static Action<string, string> MoveFile = (from, to) => File.Move(from, to, overwrite: true);
+
     readonly string fileName;
     readonly string label;
     readonly Func<byte[], byte[]> decode;
@@ -241,7 +247,7 @@ internal sealed class StoreFile
             }
             else
             {
-                var bytes = decode(StripBom(File.ReadAllBytes(file)));
+                var bytes = decode(StripBom(ReadFile(file)));
                 Parse(bytes, result);
                 return result;
             }
@@ -264,7 +270,7 @@ internal sealed class StoreFile
         var aside = file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff", CultureInfo.InvariantCulture);
         try
         {
-            File.Move(file, aside, overwrite: true);
+            MoveFile(file, aside);
             Debug.LogWarning($"{label}: could not read {file} ({problem}); moved it to {aside} and started with empty values.");
             PruneAsideCopies(file);
         }
