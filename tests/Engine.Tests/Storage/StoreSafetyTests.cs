@@ -136,6 +136,7 @@ public class StoreSafetyTests : IDisposable
         Prefs.SetInt("a", 1);
         Engine.Storage.Flush();
         int before = Prefs.File.WriteCount;
+        int othersBefore = SaveFile.File.WriteCount + ObscuredPrefs.File.WriteCount;
 
         for (int i = 0; i < 5; i++) Prefs.SetInt("steps", i);
         Prefs.SetInt("a", 1);
@@ -148,7 +149,7 @@ public class StoreSafetyTests : IDisposable
         host.Step(3);
         Engine.Storage.Flush();
         Assert.Equal(before + 1, Prefs.File.WriteCount);
-        Assert.Equal(0, SaveFile.File.WriteCount + ObscuredPrefs.File.WriteCount);
+        Assert.Equal(othersBefore, SaveFile.File.WriteCount + ObscuredPrefs.File.WriteCount);
 
         Engine.Storage.Reload();
         Assert.Equal(4, Prefs.GetInt("steps"));
