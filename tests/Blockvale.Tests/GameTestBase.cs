@@ -17,7 +17,6 @@ public abstract class GameTestBase : IDisposable
         // No test talks to the outside time server; tests of the day clock script their own answers.
         MyDailyCheck.RequestFactory = url => new IQ.FakeDateRequest(url, null, null);
         Host = new HeadlessHost();
-        Storage.ResetForNewDataFolder();
         Audio = new AudioRecorder();
         AudioOutput.Current = Audio;
         Haptics = new RecordingHaptics();
