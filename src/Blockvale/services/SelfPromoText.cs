@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace TQ_SDK;
@@ -28,12 +27,10 @@ public static class SelfPromoText
         return fields.Length == count ? fields : fields[..count];
     }
 
-    /// <summary>A decimal integer with optional sign and white space around; throws <see cref="FormatException"/> otherwise.</summary>
+    /// <summary>A decimal integer with optional sign and spaces or tabs around; throws <see cref="FormatException"/> otherwise.</summary>
     public static int Int(string text, int lineNumber, string what)
     {
-        if (int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
-                CultureInfo.InvariantCulture, out var v))
-            return v;
+        if (IntegerText.TryParseInt(text, out var v)) return v;
         throw new FormatException($"Line {lineNumber}: the {what} \"{text}\" is no integer.");
     }
 
