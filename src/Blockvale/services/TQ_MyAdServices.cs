@@ -210,12 +210,10 @@ public class TQ_MyAdServices : Behaviour
         return fields[..FieldCount];
     }
 
-    /// <summary>A decimal integer with optional sign and white space around; throws <see cref="FormatException"/> otherwise.</summary>
+    /// <summary>A decimal integer with optional sign and spaces or tabs around; throws <see cref="FormatException"/> otherwise.</summary>
     public static int ParseInt(string text, int lineNumber, string what)
     {
-        if (int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
-                CultureInfo.InvariantCulture, out var v))
-            return v;
+        if (IntegerText.TryParseInt(text, out var v)) return v;
         throw new FormatException($"Line {lineNumber}: the {what} \"{text}\" is no integer.");
     }
 
