@@ -17,8 +17,7 @@ static class Launch
         // The daily clock asks a time server; nothing listens on this port, so it fails at once and stays local.
         Environment.SetEnvironmentVariable("BLOCKVALE_TIME_SERVER", "http://127.0.0.1:9/");
         GameStatics.ResetAll();
-        Application.persistentDataPath = folder;
-        Storage.ResetForNewDataFolder();
+        Storage.UseDataFolder(folder);
         AdMediation.Current = new AdMediation();
         RemoteConfigSdk.Current = new RemoteConfigSdk();
         GamePlatformSdk.Current = new GamePlatformSdk();
@@ -29,6 +28,7 @@ static class Launch
 
     public static void Remove(string folder)
     {
+        Storage.Flush();
         try
         {
             Directory.Delete(folder, true);
