@@ -51,6 +51,7 @@ public partial class Game
         ReadPlayerHasTypeData();
         MarkOwnedGifts();
         ReadTaskState();
+        WatchTheDay();
         // The box came up before the worn skin was read; dress it now so the home screen shows the saved skin.
         playerControl?.UpdatePlayerType();
 
