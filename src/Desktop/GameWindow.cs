@@ -74,6 +74,8 @@ public sealed class GameWindow
         }
         finally
         {
+            // Every way out of the window keeps what the game saved.
+            Storage.Flush();
             AudioOutput.Current = previousOutput;
             audio.Dispose();
             ui.Dispose();

@@ -17,11 +17,12 @@ public abstract class GameTestBase : IDisposable
         // No test talks to the outside time server; tests of the day clock script their own answers.
         MyDailyCheck.RequestFactory = url => new IQ.FakeDateRequest(url, null, null);
         Host = new HeadlessHost();
-        Storage.ResetForNewDataFolder();
         Audio = new AudioRecorder();
         AudioOutput.Current = Audio;
         Haptics = new RecordingHaptics();
         Platform.Haptics.Current = Haptics;
+        // Texts are checked in English whatever the machine's language; tests of other languages force their own.
+        Device.ForceLanguage = SystemLanguage.English;
         Platform.TermLocalization.Current = Platform.TermLocalization.CreateDefault();
         sink = (level, line) => Logs.Add((level, line));
         Debug.Sink += sink;

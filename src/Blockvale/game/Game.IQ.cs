@@ -144,7 +144,7 @@ public partial class Game
             if (d - 1 < b.Length && b[d - 1] != null) b[d - 1].color = today;
         }
         if (button != null) button.interactable = known && done && claimed != 1;
-        if (caption != null) caption.text = done && claimed == 1 ? "Received" : "Claim";
+        if (caption != null) caption.text = TermLocalization.Current.GetTranslation(done && claimed == 1 ? "Received" : "Claim");
         if (progress != null) progress.text = TaskProgressText(count, target);
     }
 
@@ -173,7 +173,7 @@ public partial class Game
         MySoundUtility.PlayBtnSound();
         FlipDayPicture(d, a, b);
         if (button != null) button.interactable = false;
-        if (caption != null) caption.text = "Received";
+        if (caption != null) caption.text = TermLocalization.Current.GetTranslation("Received");
         Prefs.SetInt(claimKey, claimed);
         myDailyCheck?.SetLastReward(d);
         StartAddIQInIQUI(ClaimPayout(d));

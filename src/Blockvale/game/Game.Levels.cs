@@ -120,7 +120,7 @@ public partial class Game
         int code;
         if (isLast)
         {
-            if (!int.TryParse(token.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out code))
+            if (!IntegerText.TryParseInt(token.Trim(), out code))
             {
                 MyDebug.Log($"Level {line}: cell {i} has the malformed code '{token.Trim()}'");
                 return;

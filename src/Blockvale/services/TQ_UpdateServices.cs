@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Platform;
 
@@ -102,7 +101,7 @@ public class TQ_UpdateServices : Behaviour
         {
             var f = fields[i];
             if (f.Length == 0 || !f.All(char.IsAsciiDigit)) return false;
-            if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out result[i])) return false;
+            if (!IntegerText.TryParseInt(f, out result[i])) return false;
         }
         parts = result;
         return true;

@@ -186,6 +186,7 @@ public sealed class Runtime
         Destroyer.Flush();
         enabledOrder.RemoveAll(b => b.destroyed);
         Invokes.DropDestroyed();
+        Storage.EndFrame();
     }
 
     internal void Register(GameObject go)
