@@ -5,7 +5,7 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blockvale.Bench;
 using Blockvale.Bench.Micro;
 
-// Usage: Blockvale.Bench [frames|micro|all] [--frames N] [--size WxH]
+// Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH]
 string mode = "all";
 int frames = 1200, width = 540, height = 960;
 for (int i = 0; i < args.Length; i++)
@@ -23,11 +23,14 @@ for (int i = 0; i < args.Length; i++)
             var wh = args[++i].Split('x');
             (width, height) = (int.Parse(wh[0]), int.Parse(wh[1]));
             break;
+        case "allocations":
+            mode = args[i];
+            break;
         case "frames" or "micro" or "all":
             mode = args[i];
             break;
         default:
-            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|all] [--frames N] [--size WxH]");
+            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH]");
             return 2;
     }
 }
@@ -36,6 +39,17 @@ for (int i = 0; i < args.Length; i++)
 var report = Console.Out;
 Engine.Debug.Sink += (_, _) => { };
 Console.SetOut(TextWriter.Null);
+
+if (mode == "allocations")
+{
+    report.WriteLine("Allocations of steady headless frames, sampled by type:");
+    foreach (var s in Scenario.All())
+    {
+        using var sampler = new AllocationSampler();
+        HeadlessRun.Measure(s, frames * 50, report, sampler);
+        sampler.Report(report);
+    }
+}
 
 if (mode is "frames" or "all")
 {
