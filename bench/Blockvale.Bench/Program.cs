@@ -5,9 +5,10 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blockvale.Bench;
 using Blockvale.Bench.Micro;
 
-// Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH]
+// Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH] [--only SCENARIO]
 string mode = "all";
 int frames = 1200, width = 540, height = 960;
+string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,6 +19,9 @@ for (int i = 0; i < args.Length; i++)
             return StartupRun.BareChild(int.Parse(args[i + 1]), int.Parse(args[i + 2]));
         case "--frames":
             frames = int.Parse(args[++i]);
+            break;
+        case "--only":
+            only = args[++i];
             break;
         case "--size":
             var wh = args[++i].Split('x');
@@ -30,7 +34,7 @@ for (int i = 0; i < args.Length; i++)
             mode = args[i];
             break;
         default:
-            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH]");
+            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH] [--only SCENARIO]");
             return 2;
     }
 }
@@ -39,11 +43,12 @@ for (int i = 0; i < args.Length; i++)
 var report = Console.Out;
 Engine.Debug.Sink += (_, _) => { };
 Console.SetOut(TextWriter.Null);
+var scenarios = Scenario.All().Where(s => only is null || s.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToArray();
 
 if (mode == "allocations")
 {
     report.WriteLine("Allocations of steady headless frames, sampled by type:");
-    foreach (var s in Scenario.All())
+    foreach (var s in scenarios)
     {
         using var sampler = new AllocationSampler();
         HeadlessRun.Measure(s, frames * 50, report, sampler);
@@ -54,15 +59,19 @@ if (mode == "allocations")
 if (mode is "frames" or "all")
 {
     report.WriteLine($"Headless, one thread, {frames * 5} frames of 1/60 s after warm-up:");
-    foreach (var s in Scenario.All()) HeadlessRun.Measure(s, frames * 5, report);
+    foreach (var s in scenarios) HeadlessRun.Measure(s, frames * 5, report);
 
     bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    bool startup = only is null;
     if (display)
     {
         report.WriteLine($"Window {width}x{height}, frame rate unlocked, {frames} game frames interleaved with {frames} bare Raylib frames:");
-        foreach (var s in Scenario.All()) WindowRun.Measure(s, frames, width, height, report);
-        report.WriteLine("Start-up:");
-        StartupRun.Measure(width, height, report);
+        foreach (var s in scenarios) WindowRun.Measure(s, frames, width, height, report);
+        if (startup)
+        {
+            report.WriteLine("Start-up:");
+            StartupRun.Measure(width, height, report);
+        }
     }
     else
     {
