@@ -34,5 +34,7 @@ public static partial class HomeScene
         collect.timeToCollect = 0.5f;
         if (game.StarCount != null) collect.endPos = game.StarCount.transform.parent?.Find("StarIcon");
         game.uICurrencyCollect = collect;
+        game.coinBurstFrom = star;
+        game.coinBurstRadius = CoinBurstRadius;
     }
 }
