@@ -223,16 +223,15 @@ public class OlderStoreTests : LegacyPromoTestBase
         FetchIcons("h\n" + IconRow("Slow", 1, "3"));
         Settle(() => MediaAsked.Length == 1);
 
-        // Row 1 now names another picture, which is cached.
-        CacheIcon(2);
-        FetchIcons("h2\n" + IconRow("Other", 2, "3"));
-        Assert.Equal("h2", ads._iconADs[0]);
-        Settle(() => File.Exists(SelfPromoCache.IconFile(Media(1))));
+        // Row 1 now names another picture, which the server does not have.
+        FetchIcons("h2\n" + IconRow("Other", 3, "3"));
+        Settle(() => File.Exists(SelfPromoCache.IconFile(Media(1))) && MediaAsked.Length == 2);
         Linger();
 
-        Assert.Equal([1], ads.HasDownloadedIconADsIDList);
-        Assert.Equal(["/m1"], MediaAsked);
-        Assert.NotNull(ads.IconSprite());
-        Assert.Equal("Other", ads.currentIconADName);
+        // The old chain goes on with the new rows once its picture is in.
+        Assert.Equal(["/m1", "/m3"], MediaAsked.Distinct());
+        Assert.Empty(ads.HasDownloadedIconADsIDList);
+        Assert.False(ads.HasIconAD());
+        Assert.Null(ads.IconSprite());
     }
 }
