@@ -183,11 +183,8 @@ public class TQ_MyAdServices : Behaviour
         else failed(request.error ?? request.result.ToString());
     }
 
-    /// <summary>True for an absolute http or https address with a host.</summary>
-    public static bool IsWebAddress(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host);
+    /// <summary>True for an absolute http or https address with a host; any other text, even one the address parser chokes on, is false.</summary>
+    public static bool IsWebAddress(string? url) => WebAddress.IsRemote(url);
 
     // ---- Parsing ----
 
