@@ -13,6 +13,9 @@ public sealed record DesktopOptions
     /// <summary>Frames to draw before the screenshot; 0 runs until the window is closed.</summary>
     public int Frames { get; init; }
 
+    /// <summary>Draws frames as fast as they come instead of at the game's target frame rate (for measuring).</summary>
+    public bool UnlockFrameRate { get; init; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
@@ -25,11 +28,11 @@ public sealed record DesktopOptions
                     o = o with { ScreenshotPath = Next() };
                     break;
                 case "--frames":
-                    o = o with { Frames = int.TryParse(Next(), out var f) && f > 0 ? f : throw new ArgumentException("--frames needs a positive number.") };
+                    o = o with { Frames = Engine.IntegerText.TryParseInt(Next(), out var f) && f > 0 ? f : throw new ArgumentException("--frames needs a positive number.") };
                     break;
                 case "--size":
                     var parts = Next().Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 64 || h < 64)
+                    if (parts.Length != 2 || !Engine.IntegerText.TryParseInt(parts[0], out var w) || !Engine.IntegerText.TryParseInt(parts[1], out var h) || w < 64 || h < 64)
                         throw new ArgumentException("--size needs WIDTHxHEIGHT, each at least 64.");
                     o = o with { Width = w, Height = h };
                     break;

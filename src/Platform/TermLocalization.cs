@@ -31,12 +31,12 @@ public sealed class TermLocalization
         return table.TryGet(key, FallbackLanguage, out text) ? text : LocalizationTable.Marker(key);
     }
 
-    /// <summary>The term language for a device language: Chinese for every Chinese variant, else English.</summary>
-    public static string LanguageFor(SystemLanguage language) => language switch
-    {
-        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => "Chinese",
-        _ => FallbackLanguage,
-    };
+    /// <summary>
+    /// The term language for a device language: the terms hold English and Simplified Chinese, so Simplified Chinese
+    /// reads "Chinese" and every other language English, as the game's table localisation chooses.
+    /// </summary>
+    public static string LanguageFor(SystemLanguage language) =>
+        language == SystemLanguage.ChineseSimplified ? "Chinese" : FallbackLanguage;
 
     /// <summary>A service holding the game's term table, in the device's language.</summary>
     public static TermLocalization CreateDefault()

@@ -1,7 +1,10 @@
 using Engine;
 using Platform;
 
-/// <summary>Chooses the table-localisation language once, when created: English when forced, else from the system language.</summary>
+/// <summary>
+/// Chooses the language once, when created: English when forced, else from the system language. Both the table and
+/// the term localisation follow the one choice, so a screen never mixes languages.
+/// </summary>
 public class MyLanguageTool : Behaviour
 {
     /// <summary>The languages the table knows; the value names are the table's column names.</summary>
@@ -36,7 +39,10 @@ public class MyLanguageTool : Behaviour
 
     protected internal override void Awake() => settingLanguage = Choose(ForceEnglish);
 
-    /// <summary>Reads the table, picks the language (English when forced, without asking the system) and selects it in the service.</summary>
+    /// <summary>The term table's column holding the Simplified Chinese texts.</summary>
+    public const string TermChinese = "Chinese";
+
+    /// <summary>Reads the table, picks the language (English when forced, without asking the system) and selects it in both services.</summary>
     public static Languages Choose(bool forceEnglish)
     {
         var service = TableLocalization.Current;
@@ -45,8 +51,13 @@ public class MyLanguageTool : Behaviour
         service.FallbackLanguage = nameof(Languages.English);
         var chosen = forceEnglish ? Languages.English : FromSystem(Device.systemLanguage);
         service.Language = chosen.ToString();
+        TermLocalization.Current.CurrentLanguage = TermLanguageFor(chosen);
         return chosen;
     }
+
+    /// <summary>The term language of a choice: the terms exist in English and Simplified Chinese, every other choice reads English.</summary>
+    public static string TermLanguageFor(Languages chosen) =>
+        chosen == Languages.ChineseSimplified ? TermChinese : TermLocalization.FallbackLanguage;
 
     /// <summary>The table language for a system language; logs the two lines the English and Simplified Chinese choices write.</summary>
     public static Languages FromSystem(SystemLanguage system)

@@ -14,20 +14,21 @@ public static partial class HomeScene
         Dim(ui, "IQBg");
 
         var panel = Card(ui, "IQPanel", new Vector2(960, 1400), new Vector2(0, 20));
-        CardTitle(panel, "IQTitle", "Daily IQ Tasks", UiPurple);
+        CardTitle(panel, "IQTitle", T("IQTitle"), UiPurple);
         game.CloseIQUIBtn = Round(panel, "CloseIQUIBtn", UiIcon.Close, UiRed, 120, new Vector2(1f, 1f), new Vector2(36, 36));
 
         var count = UiFactory.Image(panel, "IQCount", UiSprites.RoundedRect(50), UiCardBand);
         UiFactory.Place(count.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(560, 140));
         count.raycastTarget = false;
-        var iqLabel = Words(count.transform, "IQLabel", "IQ", 72, UiPurple, alignment: TextAnchor.MiddleRight);
+        var iqLabel = Words(count.transform, "IQLabel", T("IQ"), 72, UiPurple, alignment: TextAnchor.MiddleRight);
         UiFactory.Anchor(iqLabel.rectTransform, Vector2.Zero, new Vector2(0.45f, 1f));
         game.IQCountText = Words(count.transform, "IQCountText", "10", 84, UiInk, alignment: TextAnchor.MiddleLeft);
         UiFactory.Anchor(game.IQCountText.rectTransform, new Vector2(0.5f, 0f), Vector2.One);
         game.IQCountText.rectTransform.pivot = new Vector2(0.25f, 0.5f);
 
-        TaskCard(panel, "Task1", "Pass 12 levels", new Vector2(0, 90), UiBlue, out var t1a, out var t1b, out var b1, out var c1, out var p1);
-        TaskCard(panel, "Task2", "Make 500 moves", new Vector2(0, -420), UiOrange, out var t2a, out var t2b, out var b2, out var c2, out var p2);
+        TaskCard(panel, "Task1", T("Task1Title"), new Vector2(0, 90), UiBlue, out var t1a, out var t1b, out var b1, out var c1, out var p1);
+        TaskCard(panel, "Task2", T("Task2Title"), new Vector2(0, -420), UiOrange, out var t2a, out var t2b, out var b2, out var c2, out var p2);
+        game.IQNoTimeTips = [NoTimeTip(b1), NoTimeTip(b2)];
         game.Task1DaysImageA = t1a;
         game.Task1DaysImageB = t1b;
         game.IQTask1ClaimBtn = b1;
@@ -41,6 +42,17 @@ public static partial class HomeScene
         game.PassedColor = UiGreen;
         game.NotPassedColor = new Color(0.86f, 0.88f, 0.94f);
         game.TodayColor = UiGold;
+    }
+
+    // Where a claim button sits, the note that the daily tasks wait for the network time.
+    static GameObject NoTimeTip(Button claim)
+    {
+        var at = (RectTransform)claim.transform;
+        var note = Words(at.parent!, "NoTimeTip", T("IQNeedsTime"), 38, UiMuted, bold: false);
+        UiFactory.Place(note.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(800, 130));
+        note.horizontalOverflow = HorizontalWrapMode.Wrap;
+        note.gameObject.SetActive(false);
+        return note.gameObject;
     }
 
     // A task: its title and progress on top, seven day cards (a lip B under a face A that flips on a claim), the claim button.
@@ -73,17 +85,17 @@ public static partial class HomeScene
             UiFactory.Place(face.rectTransform, new Vector2(0.5f, 0.5f), spot, new Vector2(108, 150));
             face.raycastTarget = false;
             // Sized to stay legible where the panel is drawn small, as in a landscape window.
-            var day = Words(face.transform, "Day", "Day " + (i + 1), 34, UiInk);
+            var day = Words(face.transform, "Day", TextFormat(T("Day"), i + 1), 34, UiInk);
             UiFactory.Place(day.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(100, 42));
             var pay = Words(face.transform, "Pay", "+" + Game.ClaimPayout(i + 1), 48, UiInk);
             UiFactory.Place(pay.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(100, 58));
-            var iq = Words(face.transform, "IQ", "IQ", 32, UiMuted);
+            var iq = Words(face.transform, "IQ", T("IQ"), 32, UiMuted);
             UiFactory.Place(iq.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(100, 38));
             faces[i] = face;
             lips[i] = lip;
         }
 
-        claim = Pill(box.transform, name + "ClaimBtn", "Claim", UiIcon.Check, UiGreen, new Vector2(420, 120), new Vector2(0, 36), new Vector2(0.5f, 0f));
+        claim = Pill(box.transform, name + "ClaimBtn", T("Claim"), UiIcon.Check, UiGreen, new Vector2(420, 120), new Vector2(0, 36), new Vector2(0.5f, 0f));
         caption = claim.GetComponentsInChildren<Text>(true).First(t => t.name == "Text");
         // Green while claimable, plain grey otherwise, so the two states read apart at a glance.
         claim.targetGraphic!.color = Color.white;

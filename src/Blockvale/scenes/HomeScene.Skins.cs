@@ -19,19 +19,7 @@ public static partial class HomeScene
     static readonly Dictionary<Game.TypesID, Texture2D> SkinPictures = [];
 
     /// <summary>The name a skin goes by on screen.</summary>
-    public static string SkinTitle(Game.TypesID id) => id switch
-    {
-        Game.TypesID.Default => "Classic",
-        Game.TypesID.SciBox => "Sci-Fi",
-        Game.TypesID.SpeakerBox => "Speaker",
-        Game.TypesID.ColorBox => "Rainbow",
-        Game.TypesID.IronBox => "Iron",
-        Game.TypesID.MoneyBox => "Gold",
-        Game.TypesID.StoneBox => "Stone",
-        Game.TypesID.WoodBox => "Wood",
-        Game.TypesID.GrassBox => "Grass",
-        _ => id.ToString(),
-    };
+    public static string SkinTitle(Game.TypesID id) => T("Skin" + id);
 
     /// <summary>Builds the skin panel, the IQ panel and the gift box's contents, and the day clock on the controller.</summary>
     static void BuildSkinsAndIQ(Game game)
@@ -103,7 +91,7 @@ public static partial class HomeScene
 
         var panel = Card(ui, "skinPanel", new Vector2(940, 1460), new Vector2(0, 40));
         game.skinPanel = panel.gameObject;
-        CardTitle(panel, "SkinTitle", "Skins", UiPurple);
+        CardTitle(panel, "SkinTitle", T("SkinsTitle"), UiPurple);
         game.QuitSkinBtn = Round(panel, "QuitSkinBtn", UiIcon.Close, UiRed, 120, new Vector2(1f, 1f), new Vector2(36, 36));
 
         var grid = UiFactory.Rect(panel, "Page1");
@@ -122,12 +110,12 @@ public static partial class HomeScene
         game.Page1LockBoxs = locks;
         game.selectObj = SelectMarker(grid);
 
-        game.VideoUnlockBtn = Pill(panel, "VideoUnlockBtn", "Unlock Random", UiIcon.Video, UiPurple, new Vector2(760, 150), new Vector2(0, 50), new Vector2(0.5f, 0f));
+        game.VideoUnlockBtn = Pill(panel, "VideoUnlockBtn", T("UnlockRandom"), UiIcon.Video, UiPurple, new Vector2(760, 150), new Vector2(0, 50), new Vector2(0.5f, 0f));
 
         var tip = UiFactory.Image(canvas, "noNeedUnlockTipsUi", UiSprites.RoundedRect(60), new Color(0.12f, 0.14f, 0.22f, 0.92f));
         UiFactory.Place(tip.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(860, 130));
         tip.raycastTarget = false;
-        UiFactory.Stretch(Words(tip.transform, "Text", "You own every skin already!", 48, Color.white, bold: false).rectTransform, 20);
+        UiFactory.Stretch(Words(tip.transform, "Text", T("AllSkinsOwned"), 48, Color.white, bold: false).rectTransform, 20);
         tip.gameObject.SetActive(false);
         game.noNeedUnlockTipsUi = tip.gameObject;
     }

@@ -34,7 +34,7 @@ public static partial class HomeScene
             UiFactory.Stretch(entry);
             var picture = SkinPicture(entry, "Picture", gifts[i], 150);
             UiFactory.Place(picture, new Vector2(0.5f, 0.5f), new Vector2(0, 30), picture.sizeDelta);
-            var label = Words(entry, "Name", SkinTitle(gifts[i]) + " skin", 52, UiInk);
+            var label = Words(entry, "Name", TextFormat(T("GiftSkin"), SkinTitle(gifts[i])), 52, UiInk);
             UiFactory.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, -60), new Vector2(700, 80));
             entries[i] = entry.gameObject.AddComponent<TypeId>();
             entries[i].typeID = gifts[i];

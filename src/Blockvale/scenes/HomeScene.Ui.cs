@@ -48,8 +48,8 @@ public static partial class HomeScene
         var special = UiFactory.Rect(top, "SpecialLevelRoot");
         UiFactory.Place(special, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(900, 120));
         game.SpecialLevelRootObj = special.gameObject;
-        game.RewardObjInSepecialLevel = UiFactory.Label(special, "RewardObjInSepecialLevel", "Collect the stars!", 60, Accent).gameObject;
-        game.ChallengeObjInSpecialLevel = UiFactory.Label(special, "ChallengeObjInSpecialLevel", "Beat the clock!", 60, Accent).gameObject;
+        game.RewardObjInSepecialLevel = UiFactory.Label(special, "RewardObjInSepecialLevel", T("SpecialReward"), 60, Accent).gameObject;
+        game.ChallengeObjInSpecialLevel = UiFactory.Label(special, "ChallengeObjInSpecialLevel", T("SpecialChallenge"), 60, Accent).gameObject;
         var timer = UiFactory.Rect(special, "ChallengeLevelTime");
         UiFactory.Place(timer, new Vector2(0.5f, 0f), new Vector2(0, -120), new Vector2(300, 110));
         game.ChallengeLevelTimeObj = timer.gameObject;
@@ -61,19 +61,19 @@ public static partial class HomeScene
         // Above the home banner, which covers the bottom quarter of the width in portrait.
         UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, 340), new Vector2(900, 140));
         game.TipsUI = tips.gameObject;
-        game.LeftRightTips = UiFactory.Label(tips, "LeftRightTips", "Swipe right to roll the box", 58, Ink).gameObject;
-        game.UpDownTips = UiFactory.Label(tips, "UpDownTips", "Now swipe down", 58, Ink).gameObject;
+        game.LeftRightTips = UiFactory.Label(tips, "LeftRightTips", T("TipRight"), 58, Ink).gameObject;
+        game.UpDownTips = UiFactory.Label(tips, "UpDownTips", T("TipDown"), 58, Ink).gameObject;
         tips.gameObject.SetActive(false);
 
         var skinBtn = UiFactory.IconButton(root, "SkinBtn", UiIcon.Gift, Accent, Color.white, 130);
         UiFactory.Place(skinBtn.GetComponent<RectTransform>()!, new Vector2(0f, 0f), new Vector2(50, BottomButtonsY), new Vector2(130, 130));
         game.SkinBtn = skinBtn.gameObject;
-        game.SkinTipsUI = UiFactory.Label(skinBtn.transform, "SkinTipsUI", "New skin!", 40, Ink).gameObject;
+        game.SkinTipsUI = UiFactory.Label(skinBtn.transform, "SkinTipsUI", T("NewSkin"), 40, Ink).gameObject;
         game.SkinTipsUI.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 120);
         var iqBtn = UiFactory.IconButton(root, "IQBtn", UiIcon.Trophy, Accent, Color.white, 130);
         UiFactory.Place(iqBtn.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-50, BottomButtonsY), new Vector2(130, 130));
         game.IQBtn = iqBtn.gameObject;
-        game.IQTipsUI = UiFactory.Label(iqBtn.transform, "IQTipsUI", "IQ tasks!", 40, Ink).gameObject;
+        game.IQTipsUI = UiFactory.Label(iqBtn.transform, "IQTipsUI", T("IQTip"), 40, Ink).gameObject;
         game.IQTipsUI.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 120);
         foreach (var o in new[] { game.SkinBtn, game.SkinTipsUI, game.IQBtn, game.IQTipsUI }) o.SetActive(false);
 

@@ -19,6 +19,11 @@ public static partial class HomeScene
 
     static Color Darker(Color c, float by = 0.72f) => TQ_SDK.ServicePopupParts.Darker(c, by);
 
+    /// <summary>The player's text for <paramref name="key"/>, in the language chosen at start.</summary>
+    static string T(string key) => TQ_SDK.ServicePopupParts.Term(key);
+
+    static string TextFormat(string format, object value) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
+
     /// <summary>A full-screen rectangle named <paramref name="name"/>, switched off until its screen opens.</summary>
     static RectTransform ScreenRoot(Transform parent, string name)
     {

@@ -40,7 +40,7 @@ public static partial class HomeScene
         var root = UiFactory.CreateCanvas("HomeCanvas", HomeCanvasOrder).transform;
 
         game.playBg = UiFactory.Panel(root, "playBg", new Color(0.1f, 0.13f, 0.22f, 0.5f));
-        var play = Pill(root, "playBtn", "PLAY", UiIcon.Play, UiGreen, new Vector2(620, 210), new Vector2(0, -170));
+        var play = Pill(root, "playBtn", T("Play"), UiIcon.Play, UiGreen, new Vector2(620, 210), new Vector2(0, -170));
         game.playBtn = play;
 
         var emblem = UiFactory.Rect(play.transform, "Emblem");
@@ -53,12 +53,12 @@ public static partial class HomeScene
         UiFactory.Place(face.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-18, 18), new Vector2(48, 48));
         foreach (var g in emblem.GetComponentsInChildren<Image>(true)) g.raycastTarget = false;
 
-        var title = Words(play.transform, "Title", "Blockvale", 170, Color.white);
+        var title = Words(play.transform, "Title", T("HomeTitle"), 170, Color.white);
         UiFactory.Place(title.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 420), new Vector2(1000, 230));
         var shade = title.gameObject.AddComponent<Shadow>();
         shade.effectColor = new Color(0.1f, 0.12f, 0.25f, 0.55f);
         shade.effectDistance = new Vector2(0, -10);
-        var subtitle = Words(play.transform, "Subtitle", "Roll the block onto the goal", 54, new Color(1f, 1f, 1f, 0.9f), bold: false);
+        var subtitle = Words(play.transform, "Subtitle", T("HomeSubtitle"), 54, new Color(1f, 1f, 1f, 0.9f), bold: false);
         UiFactory.Place(subtitle.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 270), new Vector2(1000, 80));
         game.playLevelText = Words(play.transform, "LevelText", "", 60, Color.white);
         UiFactory.Place(game.playLevelText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -185), new Vector2(600, 90));
@@ -69,7 +69,7 @@ public static partial class HomeScene
         game.RankBtn = Round(root, "RankBtn", UiIcon.Trophy, UiOrange, 130, topLeft, new Vector2(50, -370));
         game.HomeUIRateBtn = Round(root, "HomeUIRateBtn", UiIcon.Heart, UiPink, 130, topRight, new Vector2(-50, -370));
         game.HomeUIShareBtn = Round(root, "HomeUIShareBtn", UiIcon.Share, UiBlue, 130, topRight, new Vector2(-50, -370));
-        game.HomeUISkipBtn = Pill(root, "HomeUISkipBtn", "Skip", UiIcon.Video, UiPurple, new Vector2(290, 130), new Vector2(-40, -370), topRight);
+        game.HomeUISkipBtn = Pill(root, "HomeUISkipBtn", T("Skip"), UiIcon.Video, UiPurple, new Vector2(290, 130), new Vector2(-40, -370), topRight);
         foreach (var b in new[] { game.HomeUIRateBtn, game.HomeUIShareBtn, game.HomeUISkipBtn }) b.gameObject.SetActive(false);
     }
 
@@ -82,26 +82,26 @@ public static partial class HomeScene
 
         var panel = Card(ui, "settingPanel", new Vector2(880, 1160), Vector2.Zero);
         game.settingPanel = panel.gameObject;
-        CardTitle(panel, "SettingsTitle", "Settings", UiBlue);
+        CardTitle(panel, "SettingsTitle", T("SettingsTitle"), UiBlue);
         game.closeSettingBtn = Round(panel, "closeSettingBtn", UiIcon.Close, UiRed, 120, new Vector2(1f, 1f), new Vector2(36, 36));
 
         game.ShakeBtn = Round(panel, "ShakeBtn", UiIcon.Vibration, UiBlue, 220, new Vector2(0.5f, 0.5f), new Vector2(-190, 200));
         game.ShakeLockObj = OffMark(game.ShakeBtn, "ShakeLockObj");
         game.SoundBtn = Round(panel, "SoundBtn", UiIcon.SoundOn, UiBlue, 220, new Vector2(0.5f, 0.5f), new Vector2(190, 200));
         game.SoundLockObj = OffMark(game.SoundBtn, "SoundLockObj");
-        var shakeLabel = Words(panel, "ShakeLabel", "Vibration", 52, UiInk);
+        var shakeLabel = Words(panel, "ShakeLabel", T("Vibration"), 52, UiInk);
         UiFactory.Place(shakeLabel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-190, 40), new Vector2(340, 70));
-        var soundLabel = Words(panel, "SoundLabel", "Sound", 52, UiInk);
+        var soundLabel = Words(panel, "SoundLabel", T("Sound"), 52, UiInk);
         UiFactory.Place(soundLabel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(190, 40), new Vector2(340, 70));
 
         var band = UiFactory.Image(panel, "Divider", UiSprites.RoundedRect(4), UiCardBand);
         UiFactory.Place(band.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(720, 8));
         band.raycastTarget = false;
 
-        game.resetLevelBtn = Pill(panel, "resetLevelBtn", "Reset Level", UiIcon.Arrow, UiOrange, new Vector2(660, 140), new Vector2(0, -150));
+        game.resetLevelBtn = Pill(panel, "resetLevelBtn", T("ResetLevel"), UiIcon.Arrow, UiOrange, new Vector2(660, 140), new Vector2(0, -150));
         SetIcon(game.resetLevelBtn, ReplayIcon);
-        game.privacyBtn = Pill(panel, "privacyBtn", "Privacy Policy", null, UiMuted, new Vector2(660, 120), new Vector2(0, -320));
-        game.termsBtn = Pill(panel, "termsBtn", "Terms of Service", null, UiMuted, new Vector2(660, 120), new Vector2(0, -465));
+        game.privacyBtn = Pill(panel, "privacyBtn", T("PrivacyPolicy"), null, UiMuted, new Vector2(660, 120), new Vector2(0, -320));
+        game.termsBtn = Pill(panel, "termsBtn", T("TermsOfService"), null, UiMuted, new Vector2(660, 120), new Vector2(0, -465));
     }
 
     static void BuildResultScreens(Game game)
@@ -127,14 +127,14 @@ public static partial class HomeScene
 
         var card = Card(ui, "passLevelTitle", new Vector2(860, 600), new Vector2(0, 160));
         game.passLevelTitle = card.gameObject;
-        CardTitle(card, "PassTitle", "Level Complete!", UiGreen);
-        var earned = Words(card, "Earned", "Stars earned", 50, UiMuted, bold: false);
+        CardTitle(card, "PassTitle", T("LevelComplete"), UiGreen);
+        var earned = Words(card, "Earned", T("StarsEarned"), 50, UiMuted, bold: false);
         UiFactory.Place(earned.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(700, 70));
         var amount = UiFactory.Rect(card, "Reward");
         UiFactory.Place(amount, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(700, 200));
         game.RewardCountText = StarAmount(amount, "RewardCountText", "0", 130);
 
-        game.NextLevelBtn = Pill(ui, "NextLevelBtn", "Next", UiIcon.Arrow, UiGreen, new Vector2(620, 170), new Vector2(0, -330));
+        game.NextLevelBtn = Pill(ui, "NextLevelBtn", T("Next"), UiIcon.Arrow, UiGreen, new Vector2(620, 170), new Vector2(0, -330));
         BuildCoinBurst(game, ui, game.RewardCountText);
     }
 
@@ -158,12 +158,12 @@ public static partial class HomeScene
 
         var sciBox = UiFactory.Rect(card, "GiftSciBoxFree");
         UiFactory.Place(sciBox, new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(760, 80));
-        Words(sciBox, "Text", "A free skin for you!", 52, UiInk);
+        Words(sciBox, "Text", T("FreeSkin"), 52, UiInk);
         game.GiftSciBoxFree = sciBox.gameObject;
 
         var iq = UiFactory.Rect(card, "ChallengeSuccessIQShowObj");
         UiFactory.Place(iq, new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(600, 100));
-        var iqLabel = Words(iq, "IQLabel", "IQ", 64, UiPurple, alignment: TextAnchor.MiddleRight);
+        var iqLabel = Words(iq, "IQLabel", T("IQ"), 64, UiPurple, alignment: TextAnchor.MiddleRight);
         UiFactory.Anchor(iqLabel.rectTransform, new Vector2(0f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(-20, 0));
         game.ChallengeSuccessIQCountText = Words(iq, "ChallengeSuccessIQCountText", "0", 64, UiInk, alignment: TextAnchor.MiddleLeft);
         // The count swells at each point added; from its left edge, so it never runs into the label.
@@ -172,11 +172,11 @@ public static partial class HomeScene
         game.ChallengeSuccessIQShowObj = iq.gameObject;
 
         var buttonAt = new Vector2(0, -400);
-        game.OpenGiftBtn = Pill(ui, "OpenGiftBtn", "Open Gift", UiIcon.Gift, UiOrange, new Vector2(620, 170), buttonAt);
-        game.UseSciBoxBtn = Pill(ui, "UseSciBoxBtn", "Use It", UiIcon.Check, UiGreen, new Vector2(620, 170), buttonAt);
-        game.VideoGetGiftBtn = Pill(ui, "VideoGetGiftBtn", "Get It", UiIcon.Video, UiPurple, new Vector2(620, 170), buttonAt);
-        game.GetStarGiftBtn = Pill(ui, "GetStarGiftBtn", "Collect", UiIcon.Star, UiGold, new Vector2(620, 170), buttonAt);
-        game.NoThanksBtn = Pill(ui, "NoThanksBtn", "No, thanks", null, UiMuted, new Vector2(420, 110), new Vector2(0, -580));
+        game.OpenGiftBtn = Pill(ui, "OpenGiftBtn", T("OpenGift"), UiIcon.Gift, UiOrange, new Vector2(620, 170), buttonAt);
+        game.UseSciBoxBtn = Pill(ui, "UseSciBoxBtn", T("UseIt"), UiIcon.Check, UiGreen, new Vector2(620, 170), buttonAt);
+        game.VideoGetGiftBtn = Pill(ui, "VideoGetGiftBtn", T("GetIt"), UiIcon.Video, UiPurple, new Vector2(620, 170), buttonAt);
+        game.GetStarGiftBtn = Pill(ui, "GetStarGiftBtn", T("Collect"), UiIcon.Star, UiGold, new Vector2(620, 170), buttonAt);
+        game.NoThanksBtn = Pill(ui, "NoThanksBtn", T("NoThanks"), null, UiMuted, new Vector2(420, 110), new Vector2(0, -580));
         foreach (var o in new[] { game.OpenGiftBtn.gameObject, game.UseSciBoxBtn.gameObject, game.VideoGetGiftBtn.gameObject,
                      game.GetStarGiftBtn.gameObject, game.NoThanksBtn.gameObject, sciBox.gameObject, iq.gameObject })
             o.SetActive(false);
@@ -190,18 +190,18 @@ public static partial class HomeScene
 
         var card = Card(ui, "challengeLossText", new Vector2(860, 640), new Vector2(0, 220));
         game.challengeLossText = card.gameObject;
-        CardTitle(card, "LossTitle", "Time's Up!", UiRed);
+        CardTitle(card, "LossTitle", T("TimesUp"), UiRed);
         var clock = UiFactory.Image(card, "Clock", UiSprites.Circle, UiRed);
         UiFactory.Place(clock.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(200, 200));
         clock.raycastTarget = false;
         var zero = Words(clock.transform, "Zero", "0", 110, Color.white);
         UiFactory.Stretch(zero.rectTransform);
-        var hint = Words(card, "Hint", "The clock ran out. Try again?", 50, UiMuted, bold: false);
+        var hint = Words(card, "Hint", T("LossHint"), 50, UiMuted, bold: false);
         UiFactory.Place(hint.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(760, 80));
 
-        game.ReplayBtn = Pill(ui, "ReplayBtn", "Replay", UiIcon.Arrow, UiBlue, new Vector2(620, 170), new Vector2(0, -250));
+        game.ReplayBtn = Pill(ui, "ReplayBtn", T("Replay"), UiIcon.Arrow, UiBlue, new Vector2(620, 170), new Vector2(0, -250));
         SetIcon(game.ReplayBtn, ReplayIcon);
-        game.VideoSkipBtn = Pill(ui, "VideoSkipBtn", "Skip Level", UiIcon.Video, UiPurple, new Vector2(620, 170), new Vector2(0, -450));
+        game.VideoSkipBtn = Pill(ui, "VideoSkipBtn", T("SkipLevel"), UiIcon.Video, UiPurple, new Vector2(620, 170), new Vector2(0, -450));
     }
 
     static void BuildUnlockIQ(Game game, Transform canvas)
@@ -211,11 +211,11 @@ public static partial class HomeScene
         game.unlockIQBg = Dim(ui, "unlockIQBg");
         var panel = Card(ui, "unlockIQPanel", new Vector2(820, 640), Vector2.Zero);
         game.unlockIQPanel = panel.gameObject;
-        CardTitle(panel, "UnlockIQTitle", "IQ Tasks Unlocked", UiPurple);
-        var text = Words(panel, "UnlockIQText", "Finish the daily tasks to raise your IQ score!", 50, UiInk, bold: false);
+        CardTitle(panel, "UnlockIQTitle", T("IQUnlockedTitle"), UiPurple);
+        var text = Words(panel, "UnlockIQText", T("IQUnlockedText"), 50, UiInk, bold: false);
         UiFactory.Place(text.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(700, 200));
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        game.CloseUnlockIQBtn = Pill(panel, "CloseUnlockIQBtn", "OK", UiIcon.Check, UiGreen, new Vector2(440, 150), new Vector2(0, -200));
+        game.CloseUnlockIQBtn = Pill(panel, "CloseUnlockIQBtn", T("OK"), UiIcon.Check, UiGreen, new Vector2(440, 150), new Vector2(0, -200));
     }
 
     static void BuildVideoTips(Game game)
@@ -225,7 +225,7 @@ public static partial class HomeScene
         // Above the banner, which takes a larger share of a landscape window's height.
         UiFactory.Place(tip.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 480), new Vector2(860, 130));
         tip.raycastTarget = false;
-        var text = Words(tip.transform, "Text", "No video ready yet. Try again soon!", 48, Color.white, bold: false);
+        var text = Words(tip.transform, "Text", T("VideoTip"), 48, Color.white, bold: false);
         UiFactory.Stretch(text.rectTransform, 20);
         tip.gameObject.SetActive(false);
         game.VideoTipsUI = tip.gameObject;

@@ -17,8 +17,8 @@ public static class StartupScene
     /// <summary>Name of the object carrying the ads facade, the wrapper, the analytics start and the platform hook.</summary>
     public const string ServicesName = "TQ_AdServices";
 
-    /// <summary>The language tool's scene value: English on every device.</summary>
-    const bool ForceEnglish = true;
+    /// <summary>The language tool's scene value: the device's language (English where there are no texts for it).</summary>
+    const bool ForceEnglish = false;
 
     static readonly Color SkyTop = Color.FromHex("#5AA9E6");
     static readonly Color SkyBottom = Color.FromHex("#A8DAF5");

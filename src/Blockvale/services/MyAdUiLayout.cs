@@ -93,7 +93,7 @@ public static class MyAdUiLayout
         var tag = UiFactory.Image(card, "PlayTag", UiSprites.RoundedRect(30), Green);
         UiFactory.Place(tag.rectTransform, new Vector2(0f, 0f), bottomLeft, new Vector2(116, 54));
         tag.raycastTarget = false;
-        var text = UiFactory.Label(tag.transform, "Text", "PLAY", 30, Color.white);
+        var text = UiFactory.Label(tag.transform, "Text", Term("PromoPlay"), 30, Color.white);
         text.fontStyle = FontStyle.Bold;
     }
 

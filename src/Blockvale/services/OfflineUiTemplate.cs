@@ -7,11 +7,6 @@ namespace TQ_SDK;
 /// <summary>Builds the offline popup's template: a dimmed background and a card with offline and online faces, a retry and a later button.</summary>
 public static class OfflineUiTemplate
 {
-    public const string OfflineTitleText = "No Internet Connection";
-    public const string OfflineTipsText = "Please check your Wi-Fi or mobile data, then tap Retry.";
-    public const string OnlineTitleText = "You're Back Online!";
-    public const string OnlineTipsText = "The connection is back. Enjoy the game!";
-
     /// <summary>A new template object carrying <see cref="TQ_OfflineUi"/> with its parts wired.</summary>
     public static GameObject Create()
     {
@@ -25,13 +20,13 @@ public static class OfflineUiTemplate
         Badge(onlineObj, "WifiOn", WifiGlyph.Create(false), Green, 230, new Vector2(0, 270));
         Badge(onlineObj, "Resume", UiSprites.Icon(UiIcon.Check), Green, 150, new Vector2(0, -270));
 
-        var offlineTitle = Words(panel, "OfflineTitle", OfflineTitleText, 66, Ink, new Vector2(0, 90), new Vector2(760, 100));
-        var onlineTitle = Words(panel, "OnlineTitle", OnlineTitleText, 66, Green, new Vector2(0, 90), new Vector2(760, 100));
-        var offlineTips = Words(panel, "OfflineTips", OfflineTipsText, 46, Muted, new Vector2(0, -40), new Vector2(720, 140), bold: false);
-        var onlineTips = Words(panel, "OnlineTips", OnlineTipsText, 46, Muted, new Vector2(0, -40), new Vector2(720, 140), bold: false);
+        var offlineTitle = Words(panel, "OfflineTitle", Term("OfflineTitle"), 66, Ink, new Vector2(0, 90), new Vector2(760, 100));
+        var onlineTitle = Words(panel, "OnlineTitle", Term("OnlineTitle"), 66, Green, new Vector2(0, 90), new Vector2(760, 100));
+        var offlineTips = Words(panel, "OfflineTips", Term("OfflineTips"), 46, Muted, new Vector2(0, -40), new Vector2(720, 140), bold: false);
+        var onlineTips = Words(panel, "OnlineTips", Term("OnlineTips"), 46, Muted, new Vector2(0, -40), new Vector2(720, 140), bold: false);
 
-        var check = Pill(offlineObj, "CheckBtn", "Retry", UiIcon.Arrow, Blue, new Vector2(600, 160), new Vector2(0, -220));
-        var later = Pill(offlineObj, "LaterBtn", "Play Offline", null, Grey, new Vector2(440, 112), new Vector2(0, -375));
+        var check = Pill(offlineObj, "CheckBtn", Term("Retry"), UiIcon.Arrow, Blue, new Vector2(600, 160), new Vector2(0, -220));
+        var later = Pill(offlineObj, "LaterBtn", Term("PlayOffline"), null, Grey, new Vector2(440, 112), new Vector2(0, -375));
 
         var ui = canvas.gameObject.AddComponent<TQ_OfflineUi>();
         ui.bg = bg;

@@ -20,14 +20,14 @@ public static class ReviewUiTemplate
 
         var bg = Backdrop(root, "Bg", new Color(0f, 0f, 0f, 0.6f));
         var panel = PlainPanel(root, "Panel", new Vector2(900, 760));
-        PanelTitle(panel, "Enjoying Blockvale?", 64, new Vector2(48, -170), new Vector2(-48, -50));
+        PanelTitle(panel, Term("ReviewTitle"), 64, new Vector2(48, -170), new Vector2(-48, -50));
 
-        var body = FitText(MyText.Label(panel, "Message", "If you like the game, please take a moment to rate it. Thank you for playing!", 42, BodyColor), 24, 42);
+        var body = FitText(MyText.Label(panel, "Message", Term("ReviewBody"), 42, BodyColor), 24, 42);
         UiFactory.Anchor(body.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(64, -360), new Vector2(-64, -190));
 
-        var review = PanelButton(panel, "ReviewBtn", "Rate now", ReviewColor, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(780, 140));
-        var later = PanelButton(panel, "LaterBtn", "Later", LaterColor, new Vector2(0f, 0f), new Vector2(60, 40), new Vector2(370, 130));
-        var cancel = PanelButton(panel, "CancelBtn", "No, thanks", CancelColor, new Vector2(1f, 0f), new Vector2(-60, 40), new Vector2(370, 130));
+        var review = PanelButton(panel, "ReviewBtn", Term("RateNow"), ReviewColor, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(780, 140));
+        var later = PanelButton(panel, "LaterBtn", Term("Later"), LaterColor, new Vector2(0f, 0f), new Vector2(60, 40), new Vector2(370, 130));
+        var cancel = PanelButton(panel, "CancelBtn", Term("NoThanks"), CancelColor, new Vector2(1f, 0f), new Vector2(-60, 40), new Vector2(370, 130));
 
         var ui = canvas.gameObject.AddComponent<TQ_ReviewUi>();
         ui.bg = bg;

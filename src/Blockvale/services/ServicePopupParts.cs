@@ -142,4 +142,7 @@ public static class ServicePopupParts
     }
 
     public static Color Darker(Color c, float by = 0.72f) => new(c.r * by, c.g * by, c.b * by, c.a);
+
+    /// <summary>The player's text for a term, in the language chosen at start (see MyLanguageTool).</summary>
+    public static string Term(string key) => Platform.TermLocalization.Current.GetTranslation(key);
 }

@@ -7,9 +7,6 @@ namespace TQ_SDK;
 /// <summary>Builds the update dialog's template: a dimmed background and a card with title, text and the four buttons.</summary>
 public static class UpdateUiTemplate
 {
-    public const string DefaultTitle = "New Version Available";
-    public const string DefaultTips = "A new version of Blockvale is ready, with new levels and fixes. Update now?";
-
     /// <summary>A new template object carrying <see cref="TQ_UpdateUi"/> with its parts wired.</summary>
     public static GameObject Create()
     {
@@ -27,13 +24,13 @@ public static class UpdateUiTemplate
         var badgeRect = (RectTransform)head.transform.Find("Badge")!;
         badgeRect.localRotation = Rotation.Euler(0f, 0f, 90f);
 
-        var title = Words(panel, "UpdateTitle", DefaultTitle, 64, Ink, new Vector2(0, 140), new Vector2(760, 100));
-        var tips = Words(panel, "UpdateTips", DefaultTips, 44, Muted, new Vector2(0, 0), new Vector2(720, 150), bold: false);
+        var title = Words(panel, "UpdateTitle", Term("UpdateTitle"), 64, Ink, new Vector2(0, 140), new Vector2(760, 100));
+        var tips = Words(panel, "UpdateTips", Term("UpdateTips"), 44, Muted, new Vector2(0, 0), new Vector2(720, 150), bold: false);
 
-        var update = Pill(panel, "UpdateBtn", "Update Now", UiIcon.Arrow, Green, new Vector2(620, 160), new Vector2(0, -190));
-        var later = Pill(panel, "LaterBtn", "Later", null, Blue, new Vector2(340, 120), new Vector2(-185, -370));
-        var cancel = Pill(panel, "CancelBtn", "No, thanks", null, Grey, new Vector2(340, 120), new Vector2(185, -370));
-        var quit = Pill(panel, "QuitBtn", "Quit Game", UiIcon.Close, Red, new Vector2(440, 120), new Vector2(0, -370));
+        var update = Pill(panel, "UpdateBtn", Term("UpdateNow"), UiIcon.Arrow, Green, new Vector2(620, 160), new Vector2(0, -190));
+        var later = Pill(panel, "LaterBtn", Term("Later"), null, Blue, new Vector2(340, 120), new Vector2(-185, -370));
+        var cancel = Pill(panel, "CancelBtn", Term("NoThanks"), null, Grey, new Vector2(340, 120), new Vector2(185, -370));
+        var quit = Pill(panel, "QuitBtn", Term("QuitGame"), UiIcon.Close, Red, new Vector2(440, 120), new Vector2(0, -370));
         quit.gameObject.AddComponent<UpdateQuitButton>();
 
         var ui = canvas.gameObject.AddComponent<TQ_UpdateUi>();

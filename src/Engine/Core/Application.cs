@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>Facts about the running application that the engine itself owns.</summary>
 public static class Application
 {
-    /// <summary>The folder for the game's files. The host sets it before any scene starts.</summary>
-    public static string persistentDataPath { get; set; } = DefaultDataPath();
+    /// <summary>The folder for the game's files; <see cref="Storage.UseDataFolder"/> points it elsewhere.</summary>
+    public static string persistentDataPath { get; internal set; } = DefaultDataPath();
 
     /// <summary>Folder holding the shipped read-only assets (fonts, level text).</summary>
     public static string assetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");

@@ -31,7 +31,7 @@ public sealed class Runtime
         Scenes = new SceneSystem(this);
         Input = new InputQueue();
         Gesture = new GestureSeam(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Tweens = new TweenRunner(this);
         Application.ResetQuit();
         // A new engine starts focused, with no focus call, whatever the last engine was left in.
@@ -186,6 +186,7 @@ public sealed class Runtime
         Destroyer.Flush();
         enabledOrder.RemoveAll(b => b.destroyed);
         Invokes.DropDestroyed();
+        Storage.EndFrame();
     }
 
     internal void Register(GameObject go)

@@ -17,15 +17,11 @@ public sealed class HeadlessHost : IDisposable
         ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "blockvale-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        Application.persistentDataPath = DataFolder;
+        Storage.UseDataFolder(DataFolder);
         Screen.width = screenWidth;
         Screen.height = screenHeight;
-        DataFolderChanged?.Invoke(DataFolder);
         Runtime = new Runtime();
     }
-
-    /// <summary>Raised when a host points the engine at a new data folder, so stores drop what they hold.</summary>
-    public static event Action<string>? DataFolderChanged;
 
     /// <summary>The engine this host runs; it is <see cref="Runtime.Current"/> once created.</summary>
     public Runtime Runtime { get; }
@@ -112,6 +108,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Deletes the data folder when this host created it.</summary>
     public void Dispose()
     {
+        // Whatever the run set is on disk before the folder goes or the next host reads it.
+        Storage.Flush();
         if (!ownsDataFolder) return;
         try
         {

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// A store of small typed values whose file ("obscured.dat" in the data folder) is not readable as plain
 /// text: the content is XOR-ed with a fixed pad and base64-encoded. This is obfuscation against casual
-/// editing, not encryption: never keep a secret in it. Written atomically after every change.
+/// editing, not encryption: never keep a secret in it. Written like <see cref="Prefs"/>.
 /// </summary>
 public static class ObscuredPrefs
 {
@@ -35,18 +35,18 @@ public static class ObscuredPrefs
 
     public static void DeleteAll() => File.DeleteAll();
 
-    static byte[] Encode(string json)
+    static byte[] Encode(ReadOnlyMemory<byte> json)
     {
-        var bytes = Encoding.UTF8.GetBytes(json);
+        var bytes = json.ToArray();
         Xor(bytes);
         return Encoding.ASCII.GetBytes(Convert.ToBase64String(bytes));
     }
 
-    static string Decode(byte[] content)
+    static byte[] Decode(byte[] content)
     {
         var bytes = Convert.FromBase64String(Encoding.ASCII.GetString(content));
         Xor(bytes);
-        return new UTF8Encoding(false, true).GetString(bytes);
+        return bytes;
     }
 
     static void Xor(byte[] bytes)

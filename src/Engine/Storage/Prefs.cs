@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// The key-value preference store of ints, floats and strings, kept in "prefs.json" in the data folder.
-/// Every set is written to disk at once (atomically); a key read as a type it was not stored with
-/// gives the default. <see cref="Save"/> exists for callers that flush explicitly.
+/// A set is kept in memory at once and written to disk (atomically, off the main thread) at the end of the
+/// frame; an unchanged value is not written. A key read as a type it was not stored with gives the default.
 /// </summary>
 public static class Prefs
 {
@@ -27,6 +27,6 @@ public static class Prefs
 
     public static void DeleteAll() => File.DeleteAll();
 
-    /// <summary>Writes the store again; values are already on disk after each set.</summary>
-    public static void Save() => File.Flush();
+    /// <summary>Writes every store's pending changes now instead of at the end of the frame.</summary>
+    public static void Save() => Storage.Flush();
 }

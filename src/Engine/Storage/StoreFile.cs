@@ -1,97 +1,121 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Engine;
 
 /// <summary>
-/// One store's file in the data folder: typed entries kept in memory, loaded lazily for the current
-/// data folder and written whole, atomically, after every change. An unreadable file is logged, moved
-/// aside and replaced by an empty store; other stores are not touched.
+/// One store's file in the data folder. Values live in memory and are handed to <see cref="StoreWriter"/>
+/// when they change; it writes the whole file atomically, once per frame at most, off the main thread.
+/// A file that cannot be read is never overwritten: it is moved aside (the store starts empty), or, when it
+/// cannot be moved, the store keeps its values in memory only for this run.
 /// </summary>
 internal sealed class StoreFile
 {
+    /// <summary>Files larger than this are set aside unread: no store of ours grows near it.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>How many set-aside copies of a damaged file are kept, newest first.</summary>
+    public const int KeptAsideCopies = 3;
+
+    static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
+    /// <summary>Reads a store file; tests replace it to play a file the process may not read.</summary>
+    internal static Func<string, byte[]> ReadFile = File.ReadAllBytes;
+
+    /// <summary>Moves a file aside; tests replace it to play a file that cannot be moved.</summary>
+    internal static Action<string, string> MoveFile = (from, to) => File.Move(from, to, overwrite: true);
+
     readonly string fileName;
     readonly string label;
-    readonly Func<byte[], string> decode;
-    readonly Func<string, byte[]> encode;
+    readonly Func<byte[], byte[]> decode;
+    readonly Func<ReadOnlyMemory<byte>, byte[]> encode;
     readonly object gate = new();
-    Dictionary<string, (string type, JsonNode? value)>? entries;
-    string? loadedFrom;
+    readonly ArrayBufferWriter<byte> buffer = new(256);
+    Utf8JsonWriter? json;
+    Dictionary<string, StoreValue>? entries;
+    string? path;
+    bool readOnly;
+    int version;
+    int writtenVersion;
+    bool failing;
 
-    public StoreFile(string fileName, string label, Func<byte[], string>? decode = null, Func<string, byte[]>? encode = null)
+    /// <param name="decode">Turns the file's bytes into UTF-8 JSON; the default takes them as they are.</param>
+    /// <param name="encode">Turns UTF-8 JSON into the file's bytes; the default keeps them as they are.</param>
+    public StoreFile(string fileName, string label, Func<byte[], byte[]>? decode = null, Func<ReadOnlyMemory<byte>, byte[]>? encode = null)
     {
         this.fileName = fileName;
         this.label = label;
-        this.decode = decode ?? (b => System.Text.Encoding.UTF8.GetString(b));
-        this.encode = encode ?? (s => System.Text.Encoding.UTF8.GetBytes(s));
-        // A host that starts on a data folder (even the same one, as after a restart) must read it afresh.
-        HeadlessHost.DataFolderChanged += _ => Reset();
+        this.decode = decode ?? (b => b);
+        this.encode = encode ?? (m => m.ToArray());
     }
 
-    /// <summary>The file for the current data folder.</summary>
-    public string FilePath => Path.Combine(Application.persistentDataPath, fileName);
+    /// <summary>Successful file writes so far (tests count them).</summary>
+    public int WriteCount { get; private set; }
 
-    /// <summary>Forgets the loaded entries; the next access reads the file again.</summary>
+    /// <summary>True when the loaded file could not be read nor moved aside, so nothing is written this run.</summary>
+    public bool IsReadOnly
+    {
+        get { lock (gate) { Entries(); return readOnly; } }
+    }
+
+    /// <summary>True when a change has not been handed to the file yet.</summary>
+    public bool HasPending => entries != null && !readOnly && Volatile.Read(ref version) != Volatile.Read(ref writtenVersion);
+
+    /// <summary>Forgets the loaded entries; the next access reads the file of the current data folder.</summary>
     public void Reset()
     {
         lock (gate)
         {
             entries = null;
-            loadedFrom = null;
+            path = null;
+            readOnly = false;
+            failing = false;
+            version = writtenVersion = 0;
         }
     }
 
-    public bool TryGet(string key, out string type, out JsonNode? value)
+    public bool TryGet(string key, out StoreValue value)
     {
-        lock (gate)
-        {
-            if (Entries().TryGetValue(key, out var e))
-            {
-                type = e.type;
-                value = e.value?.DeepClone();
-                return true;
-            }
-            type = "";
-            value = null;
-            return false;
-        }
+        lock (gate) return Entries().TryGetValue(key, out value);
     }
 
     // Typed reads give the default for a missing key or one stored as another type.
     public int GetInt(string key, int defaultValue) =>
-        TryGet(key, out var t, out var v) && t == "int" && v != null ? v.GetValue<int>() : defaultValue;
+        TryGet(key, out var v) && v.Type == StoreValue.IntType ? v.AsInt : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, "int", JsonValue.Create(value));
+    public void SetInt(string key, int value) => Set(key, StoreValue.Int(value));
 
     public float GetFloat(string key, float defaultValue) =>
-        TryGet(key, out var t, out var v) && t == "float" && v != null ? SaveFile.ReadFloat(v) : defaultValue;
+        TryGet(key, out var v) && v.Type == StoreValue.FloatType ? v.AsFloat : defaultValue;
 
-    public void SetFloat(string key, float value) => Set(key, "float", SaveFile.FloatNode(value));
+    public void SetFloat(string key, float value) => Set(key, StoreValue.Float(value));
 
     public string GetString(string key, string defaultValue) =>
-        TryGet(key, out var t, out var v) && t == "string" && v != null ? v.GetValue<string>() : defaultValue;
+        TryGet(key, out var v) && v.Type == StoreValue.StringType && v.Text != null ? v.Text : defaultValue;
 
-    public void SetString(string key, string value) => Set(key, "string", JsonValue.Create(value ?? ""));
+    public void SetString(string key, string value) => Set(key, StoreValue.String(value ?? ""));
 
     public bool GetBool(string key, bool defaultValue) =>
-        TryGet(key, out var t, out var v) && t == "bool" && v != null ? v.GetValue<bool>() : defaultValue;
+        TryGet(key, out var v) && v.Type == StoreValue.BoolType ? v.AsBool : defaultValue;
 
-    public void SetBool(string key, bool value) => Set(key, "bool", JsonValue.Create(value));
+    public void SetBool(string key, bool value) => Set(key, StoreValue.Bool(value));
 
     public bool Has(string key)
     {
         lock (gate) return Entries().ContainsKey(key);
     }
 
-    public void Set(string key, string type, JsonNode? value)
+    /// <summary>Stores the value; an unchanged value is not written again.</summary>
+    public void Set(string key, in StoreValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            Entries()[key] = (type, value?.DeepClone());
-            Write();
+            var all = Entries();
+            if (all.TryGetValue(key, out var old) && old.SameAs(value)) return;
+            all[key] = value;
+            version++;
         }
     }
 
@@ -99,7 +123,7 @@ internal sealed class StoreFile
     {
         lock (gate)
         {
-            if (Entries().Remove(key)) Write();
+            if (Entries().Remove(key)) version++;
         }
     }
 
@@ -107,114 +131,248 @@ internal sealed class StoreFile
     {
         lock (gate)
         {
-            Entries().Clear();
-            Write();
+            var all = Entries();
+            if (all.Count == 0 && path != null && !File.Exists(path)) return;
+            all.Clear();
+            version++;
         }
     }
 
-    /// <summary>Writes the current entries again.</summary>
-    public void Flush()
+    /// <summary>
+    /// Writes the entries when they changed since the last write. Called by one writer at a time, in order;
+    /// returns an error line to report on the main thread, or null.
+    /// </summary>
+    public string? WritePending()
     {
+        string target;
+        int writing;
         lock (gate)
         {
-            Entries();
-            Write();
+            if (entries == null || readOnly || version == writtenVersion) return null;
+            Serialize();
+            target = path!;
+            writing = version;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(target, encode(buffer.WrittenMemory));
+            WriteCount++;
+            var recovered = failing;
+            failing = false;
+            return recovered ? $"{label}: writing {target} works again." : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Report the first failure of a run of them; the next change tries again.
+            var first = !failing;
+            failing = true;
+            return first ? $"{label}: could not write {target}: {e.Message}" : null;
+        }
+        finally
+        {
+            lock (gate)
+            {
+                if (target == path) writtenVersion = writing;
+            }
         }
     }
 
-    Dictionary<string, (string type, JsonNode? value)> Entries()
+    void Serialize()
     {
-        var path = FilePath;
-        if (entries != null && loadedFrom == path) return entries;
+        buffer.ResetWrittenCount();
+        if (json == null) json = new Utf8JsonWriter(buffer);
+        else json.Reset(buffer);
+        json.WriteStartObject();
+        foreach (var (key, v) in entries!)
+        {
+            json.WriteStartObject(key);
+            json.WriteString("t", v.Type);
+            switch (v.Type)
+            {
+                case StoreValue.IntType: json.WriteNumber("v", v.AsInt); break;
+                case StoreValue.BoolType: json.WriteBoolean("v", v.AsBool); break;
+                case StoreValue.LongType: json.WriteString("v", v.AsLong.ToString(CultureInfo.InvariantCulture)); break;
+                case StoreValue.FloatType: json.WriteString("v", v.AsFloat.ToString("R", CultureInfo.InvariantCulture)); break;
+                case StoreValue.DoubleType: json.WriteString("v", v.AsDouble.ToString("R", CultureInfo.InvariantCulture)); break;
+                case StoreValue.MapType:
+                    if (v.Map == null)
+                    {
+                        json.WriteNull("v");
+                        break;
+                    }
+                    json.WriteStartObject("v");
+                    foreach (var (k, b) in v.Map) json.WriteBoolean(k, b);
+                    json.WriteEndObject();
+                    break;
+                default:
+                    if (v.Text == null) json.WriteNull("v");
+                    else json.WriteString("v", v.Text);
+                    break;
+            }
+            json.WriteEndObject();
+        }
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    Dictionary<string, StoreValue> Entries()
+    {
+        if (entries != null) return entries;
+        path = Path.Combine(Application.persistentDataPath, fileName);
+        readOnly = false;
+        failing = false;
+        version = writtenVersion = 0;
         entries = Load(path);
-        loadedFrom = path;
         return entries;
     }
 
-    Dictionary<string, (string, JsonNode?)> Load(string path)
+    Dictionary<string, StoreValue> Load(string file)
     {
-        var result = new Dictionary<string, (string, JsonNode?)>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return result;
-        try
+        var result = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        RemoveLeftovers(file);
+        if (Directory.Exists(file))
         {
-            var root = JsonNode.Parse(decode(File.ReadAllBytes(path))) as JsonObject
-                ?? throw new FormatException("the content is not a JSON object");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject entry || entry["t"]?.GetValue<string>() is not { } type)
-                    throw new FormatException($"entry \"{key}\" has no type");
-                var value = entry["v"];
-                if (!IsValid(type, value))
-                    throw new FormatException($"entry \"{key}\" does not hold a valid {type}");
-                result[key] = (type, value?.DeepClone());
-            }
+            readOnly = true;
+            Debug.LogWarning($"{label}: {file} is a directory, not a file; values are kept in memory only for this run.");
             return result;
         }
-        catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or DecoderFallbackException or ArgumentException)
+        if (!File.Exists(file)) return result;
+        string problem;
+        try
         {
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff", CultureInfo.InvariantCulture);
-            try
+            var length = new FileInfo(file).Length;
+            if (length > MaxFileBytes)
             {
-                File.Move(path, aside, overwrite: true);
-                Debug.LogWarning($"{label}: could not read {path} ({e.Message}); moved it to {aside} and started with empty values.");
+                problem = $"it is {length} bytes, more than a store ever holds";
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            else
             {
-                Debug.LogWarning($"{label}: could not read {path} ({e.Message}) nor move it aside ({moveError.Message}); started with empty values.");
+                var bytes = decode(StripBom(ReadFile(file)));
+                Parse(bytes, result);
+                return result;
             }
-            return new Dictionary<string, (string, JsonNode?)>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or ArgumentException)
+        {
+            problem = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"{label}: could not read {path} ({e.Message}); started with empty values.");
-            return result;
+            problem = e.Message;
         }
+        result.Clear();
+        SetAside(file, problem);
+        return result;
     }
 
-    /// <summary>Whether a value read from disk can be read back as its type; anything else marks the file corrupt.</summary>
-    static bool IsValid(string type, JsonNode? value)
+    void SetAside(string file, string problem)
     {
-        if (value == null) return type is "string" or "map<string,bool>";
+        var aside = file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff", CultureInfo.InvariantCulture);
         try
         {
-            switch (type)
-            {
-                case "int": value.GetValue<int>(); return true;
-                case "bool": value.GetValue<bool>(); return true;
-                case "string": value.GetValue<string>(); return true;
-                case "long": return long.TryParse(value.GetValue<string>(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
-                case "float": return float.TryParse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out _);
-                case "double": return double.TryParse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out _);
-                case "datetime": return DateTime.TryParse(value.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _);
-                case "map<string,bool>":
-                    foreach (var (_, v) in value.AsObject())
-                    {
-                        if (v == null) return false;
-                        v.GetValue<bool>();
-                    }
-                    return true;
-                default: return false;
-            }
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException)
-        {
-            return false;
-        }
-    }
-
-    void Write()
-    {
-        var root = new JsonObject();
-        foreach (var (key, (type, value)) in entries!)
-            root[key] = new JsonObject { ["t"] = type, ["v"] = value?.DeepClone() };
-        var path = loadedFrom!;
-        try
-        {
-            AtomicFile.WriteAllBytes(path, encode(root.ToJsonString()));
+            MoveFile(file, aside);
+            Debug.LogWarning($"{label}: could not read {file} ({problem}); moved it to {aside} and started with empty values.");
+            PruneAsideCopies(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"{label}: could not write {path}: {e.Message}");
+            readOnly = true;
+            Debug.LogWarning($"{label}: could not read {file} ({problem}) nor move it aside ({e.Message}); it is left as it is and values are kept in memory only for this run.");
+        }
+    }
+
+    /// <summary>Removes temporary files a killed write left behind, and all but the newest set-aside copies.</summary>
+    void RemoveLeftovers(string file)
+    {
+        var dir = Path.GetDirectoryName(file);
+        if (dir == null || !Directory.Exists(dir)) return;
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(dir, fileName + ".tmp-*")) TryDelete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        PruneAsideCopies(file);
+    }
+
+    void PruneAsideCopies(string file)
+    {
+        var dir = Path.GetDirectoryName(file);
+        if (dir == null) return;
+        try
+        {
+            // The time stamp in the name sorts as text in time order.
+            var copies = Directory.GetFiles(dir, fileName + ".corrupt-*");
+            Array.Sort(copies, StringComparer.Ordinal);
+            for (int i = 0; i < copies.Length - KeptAsideCopies; i++) TryDelete(copies[i]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    static byte[] StripBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes;
+
+    static void Parse(byte[] utf8, Dictionary<string, StoreValue> into)
+    {
+        using var doc = JsonDocument.Parse(utf8);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the content is not a JSON object");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.Object
+                || !p.Value.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.String)
+                throw new FormatException($"entry \"{p.Name}\" has no type");
+            var type = t.GetString()!;
+            if (!p.Value.TryGetProperty("v", out var v)) v = default;
+            into[p.Name] = Read(type, v) ?? throw new FormatException($"entry \"{p.Name}\" does not hold a valid {type}");
+        }
+    }
+
+    /// <summary>The entry as its type, or null when the value cannot be read back as that type.</summary>
+    static StoreValue? Read(string type, JsonElement v)
+    {
+        var kind = v.ValueKind;
+        bool absent = kind is JsonValueKind.Undefined or JsonValueKind.Null;
+        string? text = kind == JsonValueKind.String ? v.GetString() : null;
+        const NumberStyles Float = NumberStyles.Float;
+        var inv = CultureInfo.InvariantCulture;
+        switch (type)
+        {
+            case StoreValue.IntType:
+                return kind == JsonValueKind.Number && v.TryGetInt32(out var i) ? StoreValue.Int(i) : null;
+            case StoreValue.BoolType:
+                return kind is JsonValueKind.True or JsonValueKind.False ? StoreValue.Bool(v.GetBoolean()) : null;
+            case StoreValue.StringType:
+                return absent ? StoreValue.String(null) : text != null ? StoreValue.String(text) : null;
+            case StoreValue.LongType:
+                return text != null && long.TryParse(text, NumberStyles.Integer, inv, out var l) ? StoreValue.Long(l) : null;
+            case StoreValue.FloatType:
+                return text != null && float.TryParse(text, Float, inv, out var f) ? StoreValue.Float(f) : null;
+            case StoreValue.DoubleType:
+                return text != null && double.TryParse(text, Float, inv, out var d) ? StoreValue.Double(d) : null;
+            case StoreValue.DateTimeType:
+                return text != null && DateTime.TryParse(text, inv, DateTimeStyles.RoundtripKind, out var dt) ? StoreValue.DateTime(dt) : null;
+            case StoreValue.MapType:
+                if (absent) return StoreValue.MapOf(null);
+                if (kind != JsonValueKind.Object) return null;
+                var map = new Dictionary<string, bool>(StringComparer.Ordinal);
+                foreach (var e in v.EnumerateObject())
+                {
+                    if (e.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return null;
+                    map[e.Name] = e.Value.GetBoolean();
+                }
+                return StoreValue.MapOf(map);
+            default:
+                return null;
         }
     }
 }

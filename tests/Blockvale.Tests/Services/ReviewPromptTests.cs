@@ -173,9 +173,11 @@ public class ReviewPromptTests : ServicesTestBase
     [Fact]
     public void The_rate_action_opens_the_review_page_and_changes_no_saved_state()
     {
+        Storage.Flush();
         var before = File.ReadAllText(Path.Combine(Host.DataFolder, "savefile.json"));
         Social.DoReviewAction();
         Assert.Contains(Logs, l => l.line.Contains(GameConfig.ReviewUrl()));
+        Storage.Flush();
         Assert.Equal(before, File.ReadAllText(Path.Combine(Host.DataFolder, "savefile.json")));
     }
 

@@ -24,23 +24,57 @@ public class LanguageChoiceTests : GameTestBase
         return tool;
     }
 
+    // The term service holds English and Simplified Chinese only: every other choice reads English there.
     [Theory]
-    [InlineData(true, SystemLanguage.ChineseSimplified, "English")]
-    [InlineData(true, SystemLanguage.French, "English")]
-    [InlineData(false, SystemLanguage.Chinese, "English")]
-    [InlineData(false, SystemLanguage.ChineseSimplified, "ChineseSimplified")]
-    [InlineData(false, SystemLanguage.ChineseTraditional, "ChineseTraditional")]
-    [InlineData(false, SystemLanguage.German, "German")]
-    [InlineData(false, SystemLanguage.Persian, "English")]
-    [InlineData(false, SystemLanguage.Italian, "English")]
-    [InlineData(false, SystemLanguage.Unknown, "English")]
-    public void ServiceLanguageFollowsTheChoice(bool forceEnglish, SystemLanguage system, string expected)
+    [InlineData(true, SystemLanguage.ChineseSimplified, "English", "English")]
+    [InlineData(true, SystemLanguage.French, "English", "English")]
+    [InlineData(true, SystemLanguage.English, "English", "English")]
+    [InlineData(false, SystemLanguage.English, "English", "English")]
+    [InlineData(false, SystemLanguage.Chinese, "English", "English")]
+    [InlineData(false, SystemLanguage.ChineseSimplified, "ChineseSimplified", "Chinese")]
+    [InlineData(false, SystemLanguage.ChineseTraditional, "ChineseTraditional", "English")]
+    [InlineData(false, SystemLanguage.German, "German", "English")]
+    [InlineData(false, SystemLanguage.Persian, "English", "English")]
+    [InlineData(false, SystemLanguage.Italian, "English", "English")]
+    [InlineData(false, SystemLanguage.Unknown, "English", "English")]
+    public void BothServicesFollowTheOneChoice(bool forceEnglish, SystemLanguage system, string expected, string terms)
     {
         Device.ForceLanguage = system;
+        // Both services start elsewhere, so a row that expects English sees the choice set it.
+        TableLocalization.Current.Language = "Thai";
+        TermLocalization.Current.CurrentLanguage = expected == "English" ? "Chinese" : "English";
         var tool = Create(forceEnglish);
         Assert.Equal(expected, TableLocalization.Current.Language);
         Assert.Equal(expected, tool.settingLanguage.ToString());
         Assert.Equal(MyLanguageTool.TableName, TableLocalization.Current.ResourceName);
+        Assert.Equal(terms, TermLocalization.Current.CurrentLanguage);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "English")]
+    [InlineData(SystemLanguage.ChineseSimplified, "Chinese")]
+    [InlineData(SystemLanguage.Chinese, "English")]
+    [InlineData(SystemLanguage.ChineseTraditional, "English")]
+    [InlineData(SystemLanguage.Japanese, "English")]
+    public void TermServiceStartsInTheLanguageTheChoiceWouldMake(SystemLanguage system, string terms)
+    {
+        Device.ForceLanguage = system;
+        Assert.Equal(terms, TermLocalization.CreateDefault().CurrentLanguage);
+        Assert.Equal(terms, MyLanguageTool.TermLanguageFor(MyLanguageTool.FromSystem(system)));
+    }
+
+    [Fact]
+    public void EveryTermHasItsEnglishAndSimplifiedChineseText()
+    {
+        var text = File.ReadAllText(Path.Combine(Application.assetsPath, "Resources", "Terms.txt"));
+        var table = LocalizationTable.Parse(text);
+        Assert.Equal(["English", MyLanguageTool.TermChinese], table.Languages);
+        Assert.True(table.Keys.Count() > 10);
+        foreach (var key in table.Keys)
+        {
+            Assert.True(table.TryGet(key, "English", out _), key + " has no English text");
+            Assert.True(table.TryGet(key, MyLanguageTool.TermChinese, out _), key + " has no Chinese text");
+        }
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public class StoreTests : IDisposable
     }
 
     /// <summary>Drops every loaded value, as a new run of the game on the same folder would.</summary>
-    static void Restart() => Engine.Storage.ResetForNewDataFolder();
+    static void Restart() => Engine.Storage.Reload();
 
     string PathOf(string file) => Path.Combine(host.DataFolder, file);
 
@@ -136,6 +136,7 @@ public class StoreTests : IDisposable
         ObscuredPrefs.SetInt("count", 3);
         ObscuredPrefs.SetFloat("f", -0.25f);
         ObscuredPrefs.SetString("word", "AdsRemovedSecretish");
+        Engine.Storage.Flush();
         var raw = File.ReadAllText(PathOf("obscured.dat"));
         Assert.DoesNotContain("AdsRemoved", raw);
         Assert.DoesNotContain("count", raw);
@@ -158,6 +159,7 @@ public class StoreTests : IDisposable
         Prefs.SetInt("p", 1);
         SaveFile.Save("s", 2);
         ObscuredPrefs.SetInt("o", 3);
+        Engine.Storage.Flush();
         File.WriteAllBytes(PathOf(file), Encoding.UTF8.GetBytes("{not json"));
         Restart();
 
@@ -175,6 +177,7 @@ public class StoreTests : IDisposable
     public void StoreIsWrittenWhileAnotherIsUnreadable()
     {
         ObscuredPrefs.SetBool("AdsRemoved", true);
+        Engine.Storage.Flush();
         File.WriteAllText(PathOf("obscured.dat"), "%%% not base64 %%%");
         File.WriteAllText(PathOf("savefile.json"), "[1,2]");
         Restart();
@@ -205,6 +208,7 @@ public class StoreTests : IDisposable
     public void WritesLeaveNoTemporaryFiles()
     {
         for (int i = 0; i < 5; i++) Prefs.SetInt("k" + i, i);
+        Engine.Storage.Flush();
         Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(host.DataFolder).Select(Path.GetFileName));
     }
 
@@ -215,6 +219,7 @@ public class StoreTests : IDisposable
         using var other = new HeadlessHost();
         Assert.False(Prefs.HasKey("a"));
         Prefs.SetInt("b", 2);
+        Engine.Storage.Flush();
         Assert.True(File.Exists(Path.Combine(other.DataFolder, "prefs.json")));
     }
 
@@ -222,6 +227,7 @@ public class StoreTests : IDisposable
     public void HostOnTheSameFolderReadsTheFileAgain()
     {
         Prefs.SetInt("a", 1);
+        Engine.Storage.Flush();
         File.WriteAllText(PathOf("prefs.json"), "{\"a\":{\"t\":\"int\",\"v\":5}}");
         using var again = new HeadlessHost(host.DataFolder);
         Assert.Equal(5, Prefs.GetInt("a"));
