@@ -13,6 +13,9 @@ public sealed record DesktopOptions
     /// <summary>Frames to draw before the screenshot; 0 runs until the window is closed.</summary>
     public int Frames { get; init; }
 
+    /// <summary>Draws frames as fast as they come instead of at the game's target frame rate (for measuring).</summary>
+    public bool UnlockFrameRate { get; init; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
