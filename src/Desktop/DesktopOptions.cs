@@ -28,14 +28,14 @@ public sealed record DesktopOptions
                     o = o with { ScreenshotPath = Next() };
                     break;
                 case "--frames":
-                    o = o with { Frames = int.TryParse(Next(), out var f) && f > 0 ? f : throw new ArgumentException("--frames needs a positive number.") };
+                    o = o with { Frames = Engine.IntegerText.TryParseInt(Next(), out var f) && f > 0 ? f : throw new ArgumentException("--frames needs a positive number.") };
                     break;
                 case "--scene":
                     o = o with { Scene = Next() };
                     break;
                 case "--size":
                     var parts = Next().Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 64 || h < 64)
+                    if (parts.Length != 2 || !Engine.IntegerText.TryParseInt(parts[0], out var w) || !Engine.IntegerText.TryParseInt(parts[1], out var h) || w < 64 || h < 64)
                         throw new ArgumentException("--size needs WIDTHxHEIGHT, each at least 64.");
                     o = o with { Width = w, Height = h };
                     break;

@@ -50,19 +50,23 @@ public sealed class UiRenderer : IDisposable
             for (int i = start; i < end; i++)
             {
                 var q = quads[i];
-                Rlgl.Color4ub(B(q.color.r), B(q.color.g), B(q.color.b), B(q.color.a));
-                Rlgl.TexCoord2f(q.uvA.X, q.uvA.Y);
-                Rlgl.Vertex2f(q.a.X, q.a.Y);
-                Rlgl.TexCoord2f(q.uvB.X, q.uvB.Y);
-                Rlgl.Vertex2f(q.b.X, q.b.Y);
-                Rlgl.TexCoord2f(q.uvC.X, q.uvC.Y);
-                Rlgl.Vertex2f(q.c.X, q.c.Y);
-                Rlgl.TexCoord2f(q.uvD.X, q.uvD.Y);
-                Rlgl.Vertex2f(q.d.X, q.d.Y);
+                // Corner colours (gradients) blend across the quad; most quads have one colour.
+                var colors = q.corners;
+                Corner(colors.a, q.uvA, q.a);
+                Corner(colors.b, q.uvB, q.b);
+                Corner(colors.c, q.uvC, q.c);
+                Corner(colors.d, q.uvD, q.d);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    static void Corner(Engine.Color c, System.Numerics.Vector2 uv, System.Numerics.Vector2 p)
+    {
+        Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     static byte B(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);

@@ -85,9 +85,8 @@ public class TQ_GameAnalytics : Behaviour
         return false;
     }
 
-    /// <summary>A signed 32-bit decimal integer, optionally signed, white space around ignored.</summary>
-    public static bool TryParseInt(string? text, out int value) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    /// <summary>A signed 32-bit decimal integer, optionally signed, spaces and tabs around ignored.</summary>
+    public static bool TryParseInt(string? text, out int value) => IntegerText.TryParseInt(text, out value);
 
     // A text that is neither true nor false ends the handler: the field keeps its value and false is returned.
     static bool ReadBool(RemoteConfigSdk sdk, string key, ref bool field)

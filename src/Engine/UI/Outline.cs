@@ -1,16 +1,7 @@
-using System.Numerics;
-
 namespace Engine;
 
-/// <summary>Draws four shifted, tinted copies of the object's graphic behind it, one per diagonal, as an outline.</summary>
+/// <summary>A <see cref="Shadow"/> that starts with style <see cref="ShadowStyle.Outline"/>: four copies, one per diagonal.</summary>
 public sealed class Outline : Shadow
 {
-    internal override IEnumerable<Vector2> Offsets()
-    {
-        var d = effectDistance;
-        yield return new Vector2(d.X, d.Y);
-        yield return new Vector2(-d.X, d.Y);
-        yield return new Vector2(d.X, -d.Y);
-        yield return new Vector2(-d.X, -d.Y);
-    }
+    public Outline() => style = ShadowStyle.Outline;
 }

@@ -4,7 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Turns every canvas of an engine into draw batches in window pixels (y down), bottom first. Colours carry the
-/// canvas-group alpha. The window's UI renderer draws the batches in order; tests read them.
+/// canvas-group alpha. Per graphic: its quads, recoloured by its colour effects (<see cref="UiColorEffect"/>), then a
+/// batch per copy of each enabled <see cref="Shadow"/> (behind), then the graphic itself. The window's UI renderer
+/// draws the batches in order; tests read them.
 /// </summary>
 public static class UiDrawList
 {
@@ -24,10 +26,12 @@ public static class UiDrawList
             mesh.pixelScale = MathF.Abs(g.transform.lossyScale.X);
             g.Build(mesh);
             if (mesh.quads.Count == 0) continue;
+            UiColorEffects.Apply(g.gameObject, mesh.quads);
             foreach (var effect in g.gameObject.GetComponents<Shadow>())
             {
                 if (!effect.enabled) continue;
-                foreach (var offset in effect.Offsets()) batches.Add(Place(mesh, m, screenH, e.alpha, g.stateTint, offset, effect));
+                for (int i = 0; i < effect.copyCount; i++)
+                    batches.Add(Place(mesh, m, screenH, e.alpha, g.stateTint, effect.CopyOffset(i), effect));
             }
             batches.Add(Place(mesh, m, screenH, e.alpha, g.stateTint, Vector2.Zero, null));
         }
@@ -42,12 +46,20 @@ public static class UiDrawList
         var quads = new List<UiQuad>(mesh.quads.Count);
         foreach (var q in mesh.quads)
         {
-            var c = q.color * tint;
-            if (effect is not null) c = effect.useGraphicAlpha ? effect.effectColor.WithAlpha(effect.effectColor.a * c.a) : effect.effectColor;
-            c.a *= alpha;
-            quads.Add(q with { a = P(q.a), b = P(q.b), c = P(q.c), d = P(q.d), color = c });
+            UiCornerColors? corners = q.cornerColors is { } cc
+                ? new UiCornerColors(Finish(cc.a), Finish(cc.b), Finish(cc.c), Finish(cc.d))
+                : null;
+            quads.Add(q with { a = P(q.a), b = P(q.b), c = P(q.c), d = P(q.d), color = Finish(q.color), cornerColors = corners });
         }
         return new UiDrawBatch(mesh.texture, quads);
+
+        Color Finish(Color corner)
+        {
+            var c = corner * tint;
+            if (effect is not null) c = effect.CopyColor(c);
+            c.a *= alpha;
+            return c;
+        }
 
         Vector2 P(Vector2 local)
         {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Platform.GamePlatform;
 
 /// <summary>How the simulated game platform answers; read from the environment or set by tests.</summary>
@@ -16,7 +14,7 @@ public sealed class GamePlatformSettings
     public static GamePlatformSettings FromVariables(Func<string, string?> read)
     {
         var s = new GamePlatformSettings();
-        if (int.TryParse(read("BLOCKVALE_PLATFORM_FAIL_CODE"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var code))
+        if (Engine.IntegerText.TryParseInt(read("BLOCKVALE_PLATFORM_FAIL_CODE"), out var code))
             s.FailureCode = code;
         return s;
     }

@@ -79,6 +79,8 @@ public class ConfigParseTests : PromoTestBase
     [InlineData("3\tB\tb\t1\tmedia\tstore\t-")]
     [InlineData("2\tB\tb\thigh\tmedia\tstore\t-")]
     [InlineData("2\tB\tb\t99999999999\tmedia\tstore\t-")]
+    [InlineData("2\0\tB\tb\t1\tmedia\tstore\t-")]
+    [InlineData("2\tB\tb\t1\0\0\tmedia\tstore\t-")]
     public void FaultyLineEndsTheParseThere(string faulty)
     {
         CacheIcon(1);

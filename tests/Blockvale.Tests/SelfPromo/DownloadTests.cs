@@ -175,7 +175,7 @@ public class DownloadTests : PromoTestBase
         var cached = Config("", ("Cached", "a", 1, Media(1), "https://s/1"));
         Cache(TQ_MyAdServices.IconAdConfigTxtName, cached);
         Server.Route("/icons.txt", Config("", ("Fresh", "a", 1, Media(1), "https://s/1")), 500);
-        if (fault == "too large") Server.Route("/icons.txt", new byte[TQ_MyAdServices.ConfigMaxBytes + 1]);
+        if (fault == "too large") Server.Route("/icons.txt", new byte[SelfPromoDownloader.TextMaxBytes + 1]);
         GameConfig.IconAdConfigUrl = fault switch
         {
             "no server" => $"http://127.0.0.1:{ClosedPort()}/icons.txt",

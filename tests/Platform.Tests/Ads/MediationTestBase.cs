@@ -14,6 +14,8 @@ public abstract class MediationTestBase : IDisposable
     {
         Sdk = new AdMediation(new AdSettings { LoadLatency = 1, StartLatency = 0.5, RewardedSeconds = 5, InterstitialSeconds = 3, AppOpenSeconds = 4 });
         AdMediation.Current = Sdk;
+        // Online whatever the machine running the tests has.
+        Sdk.IsOnline = () => true;
         // The focus flag is process-wide; an earlier test may have ended with an ad on screen.
         Host.Focus(true);
         var probe = new GameObject("probe").AddComponent<FocusProbe>();
