@@ -1,4 +1,4 @@
-using System.Globalization;
+using Engine;
 
 /// <summary>
 /// The older level text: one level per line, line 0 a header that is never built. A line is comma-separated
@@ -23,12 +23,13 @@ public static class ClassicLevelText
     /// </summary>
     public static bool TryParseLine(string line, int lastGround, out int[] grounds, out string badPiece)
     {
-        var pieces = line.Split(',');
+        // The carriage return of a line ended by CR LF is white space after the last number.
+        var pieces = (line.EndsWith('\r') ? line[..^1] : line).Split(',');
         grounds = new int[pieces.Length];
         for (int i = 0; i < pieces.Length; i++)
         {
             badPiece = pieces[i];
-            if (!TryParseInt(pieces[i], out int k) || k < 1 || k > lastGround) return Fail(out grounds);
+            if (!IntegerText.TryParseInt(pieces[i], out int k) || k < 1 || k > lastGround) return Fail(out grounds);
             if (i > 0 && k == grounds[0]) return Fail(out grounds);
             grounds[i] = k;
         }
@@ -41,21 +42,4 @@ public static class ClassicLevelText
         grounds = [];
         return false;
     }
-
-    /// <summary>A decimal integer with an optional sign, spaces, tabs or a carriage return around it, and nothing else.</summary>
-    public static bool TryParseInt(string text, out int value)
-    {
-        value = 0;
-        int start = 0, end = text.Length;
-        while (start < end && IsBlank(text[start])) start++;
-        while (end > start && IsBlank(text[end - 1])) end--;
-        var core = text.AsSpan(start, end - start);
-        int digitsFrom = core.Length > 0 && (core[0] == '+' || core[0] == '-') ? 1 : 0;
-        if (core.Length == digitsFrom) return false;
-        foreach (var c in core[digitsFrom..])
-            if (!char.IsAsciiDigit(c)) return false;
-        return int.TryParse(core, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-    }
-
-    static bool IsBlank(char c) => c is ' ' or '\t' or '\r';
 }
