@@ -16,6 +16,9 @@ public sealed record DesktopOptions
     /// <summary>The game scene to open after start-up; null keeps the game's own choice.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Draws frames as fast as they come instead of at the game's target frame rate (for measuring).</summary>
+    public bool UnlockFrameRate { get; init; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();

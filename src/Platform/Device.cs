@@ -50,13 +50,12 @@ public static class Device
 
     /// <summary>
     /// Opens an http or https address in the browser through <see cref="UrlOpener"/>. Any other address
-    /// (store deep links, files, commands) is logged and not launched. Returns whether it was handed on.
+    /// (store deep links, files, commands, texts that are no address at all) is logged and not launched,
+    /// never thrown. Returns whether it was handed on.
     /// </summary>
     public static bool OpenURL(string url)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri)
-            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-            && !string.IsNullOrEmpty(uri.Host))
+        if (Engine.WebAddress.TryParseRemote(url, out var uri))
         {
             Engine.Debug.Log("OpenURL: " + uri.AbsoluteUri);
             UrlOpener.Open(uri);

@@ -24,21 +24,8 @@ public static class SelfPromoDownloader
     /// <summary>True while a download into <paramref name="file"/> is under way.</summary>
     public static bool IsFetching(string file) => fetching.Contains(file);
 
-    /// <summary>True for an absolute http or https address with a host.</summary>
-    public static bool IsWebAddress(string? url)
-    {
-        try
-        {
-            return Uri.TryCreate(url, UriKind.Absolute, out var uri)
-                && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-                && !string.IsNullOrEmpty(uri.Host);
-        }
-        catch (Exception e) when (e is IndexOutOfRangeException or UriFormatException or ArgumentException)
-        {
-            // The runtime's address parser throws on a few malformed texts; such an address is refused.
-            return false;
-        }
-    }
+    /// <summary>True for an absolute http or https address with a host; a text the address parser chokes on is refused, never thrown.</summary>
+    public static bool IsWebAddress(string? url) => WebAddress.IsRemote(url);
 
     /// <summary>Fetches a configuration text into <paramref name="outcome"/>.</summary>
     public static IEnumerator Text(string url, SelfPromoOutcome outcome)

@@ -9,7 +9,12 @@ namespace Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
+    static long lastSerial;
+
     internal readonly List<Component> components = new();
+
+    /// <summary>Creation order of objects: the order of the engine's object list.</summary>
+    internal readonly long serial = Interlocked.Increment(ref lastSerial);
     bool activeSelfFlag = true;
     internal bool persistent;
     internal bool isTemplate;

@@ -31,7 +31,7 @@ public sealed class Runtime
         Scenes = new SceneSystem(this);
         Input = new InputQueue();
         Gesture = new GestureSeam(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Tweens = new TweenRunner(this);
         Application.ResetQuit();
         // A new engine starts focused, with no focus call, whatever the last engine was left in.
