@@ -40,6 +40,9 @@ public partial class PlayerControl
         return true;
     }
 
+    /// <summary>Raised when a fall has ended on a board that no live controller owns, so its own controller can build the level again.</summary>
+    public event Action? FallEndedEvent;
+
     /// <summary>After a fall: back to an idle box and the level again, or on a reward level the next one.</summary>
     public void RestartGame()
     {
@@ -53,7 +56,12 @@ public partial class PlayerControl
         // off, and the screen's own buttons load what comes next.
         bool held = game != null && game.HoldsRolls;
         MyData.CanTouch = !held;
-        if (game == null || held) return;
+        if (game == null)
+        {
+            FallEndedEvent?.Invoke();
+            return;
+        }
+        if (held) return;
         if (game.isSpecialLevel && game.specialLevelIsReward == 1)
         {
             // The level moved on to and the kind of the next special level are saved together, so a relaunch agrees.
