@@ -40,6 +40,9 @@ public partial class PlayerControl
         return true;
     }
 
+    /// <summary>Raised when a fall has ended on a board that no live controller owns, so its own controller can build the level again.</summary>
+    public event Action? FallEndedEvent;
+
     /// <summary>After a fall: back to an idle box and the level again, or on a reward level the next one.</summary>
     public void RestartGame()
     {
@@ -50,7 +53,11 @@ public partial class PlayerControl
         nextPlayState = PlayerState.NotSure;
         MyData.CanTouch = true;
         isTurning = false;
-        if (game == null) return;
+        if (game == null)
+        {
+            FallEndedEvent?.Invoke();
+            return;
+        }
         if (game.isSpecialLevel && game.specialLevelIsReward == 1)
         {
             game.specialLevelIsReward = 0;
