@@ -26,6 +26,7 @@ public partial class Game
         ShakeLockObj?.SetActive(canHaptic != 1);
         SoundLockObj?.SetActive(MySoundUtility.SoundVolume == 0f);
         if (playLevelText != null) playLevelText.text = TermLocalization.Current.GetTranslation("Level") + " " + UIShowLevelCount.ToString(CultureInfo.InvariantCulture);
+        ShowProgress(UIShowLevelCount);
 
         Listen(playBtn, OnClickPlayBtn);
         Listen(ShakeBtn, OnClickShakeBtn);

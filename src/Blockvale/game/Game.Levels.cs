@@ -59,7 +59,6 @@ public partial class Game
             : GroundRoot.gameObject.GetComponentsInChildren<CubeSet>(false);
 
         if (LevelCount != null) LevelCount.text = TermLocalization.Current.GetTranslation("Level") + " " + level.ToString(CultureInfo.InvariantCulture);
-        if (StarCount != null) StarCount.text = starCount.ToString(CultureInfo.InvariantCulture);
         ShowRandomOutGround();
 
         if (UIShowLevelCount is 1 or 2)
@@ -69,12 +68,8 @@ public partial class Game
             UpDownTips?.SetActive(false);
         }
 
-        bool reward = specialLevelIsReward == 1;
-        RewardObjInNormalLevel?.SetActive(reward);
-        RewardObjInSepecialLevel?.SetActive(reward);
-        ChallengeObjInNormalLevel?.SetActive(!reward);
-        ChallengeObjInSpecialLevel?.SetActive(!reward);
-        if (!reward)
+        ShowProgress(level);
+        if (specialLevelIsReward != 1)
         {
             timeLimit = 20;
             if (playerControl != null) playerControl.isFirstTurn = true;
@@ -82,20 +77,7 @@ public partial class Game
             if (TimeCountText != null) TimeCountText.text = "20";
         }
 
-        if (level % 6 != 0)
-        {
-            isSpecialLevel = false;
-            NormalLevelRootObj?.SetActive(true);
-            SpecialLevelRootObj?.SetActive(false);
-            for (int i = 0; i < ProgressImages.Length; i++)
-                ProgressImages[i].color = i < level % 6 ? ProgressDone : Color.white;
-        }
-        else
-        {
-            isSpecialLevel = true;
-            NormalLevelRootObj?.SetActive(false);
-            SpecialLevelRootObj?.SetActive(true);
-        }
+        isSpecialLevel = level % 6 == 0;
 
         TrySettingSepecialLevel();
 
@@ -114,6 +96,23 @@ public partial class Game
         ShowHomeBanner();
         VorelSDK.MyEvents.LogLevelStartEvent(level.ToString(CultureInfo.InvariantCulture));
         CheckNetwork();
+    }
+
+    /// <summary>The star balance and the way to the next special level, with its kind, for <paramref name="level"/>.</summary>
+    void ShowProgress(int level)
+    {
+        ShowStarCount();
+        bool reward = specialLevelIsReward == 1;
+        RewardObjInNormalLevel?.SetActive(reward);
+        RewardObjInSepecialLevel?.SetActive(reward);
+        ChallengeObjInNormalLevel?.SetActive(!reward);
+        ChallengeObjInSpecialLevel?.SetActive(!reward);
+        bool special = level % 6 == 0;
+        NormalLevelRootObj?.SetActive(!special);
+        SpecialLevelRootObj?.SetActive(special);
+        if (special) return;
+        for (int i = 0; i < ProgressImages.Length; i++)
+            ProgressImages[i].color = i < level % 6 ? ProgressDone : Color.white;
     }
 
     void ApplyCellCode(int line, int i, string token, bool isLast)
@@ -252,7 +251,7 @@ public partial class Game
 
     public IEnumerator LoadLocalTxt(string str)
     {
-        using var request = WebRequest.Get("file:///" + configCachedPathURL);
+        using var request = WebRequest.GetFile(configCachedPathURL);
         yield return request.SendWebRequest();
         if (request.result is WebResult.ConnectionError or WebResult.ProtocolError) yield break;
         // Only the routine's own copy of the parameter gets the text: no caller ever sees it.

@@ -16,6 +16,8 @@ public class CoverFade : Behaviour
         cover.color = cover.color.WithAlpha(1f);
         Tween.To(cover, () => cover.color.a, a => cover.color = cover.color.WithAlpha(a), 0f, duration)
             .SetEase(Ease.InQuad)
+            // A popup that pauses the game at a level load must not sit on a black screen.
+            .SetUnscaledTime()
             .OnComplete(() => gameObject.SetActive(false));
     }
 }

@@ -23,18 +23,6 @@ public class TQ_MyAdServices : Behaviour
     /// <summary>Fields every line must have.</summary>
     public const int FieldCount = 7;
 
-    /// <summary>Cap on a configuration text's size, in bytes.</summary>
-    public const long ConfigMaxBytes = 1L * 1024 * 1024;
-
-    /// <summary>Cap on an icon's size, in bytes.</summary>
-    public const long IconMaxBytes = 4L * 1024 * 1024;
-
-    /// <summary>Cap on a video's size, in bytes.</summary>
-    public const long VideoMaxBytes = 32L * 1024 * 1024;
-
-    /// <summary>Time-outs in seconds.</summary>
-    public const int ConfigTimeout = 20, IconTimeout = 30, VideoTimeout = 120;
-
     public static TQ_MyAdServices? instance;
 
     public string _iconAdConfigTxt = "";
@@ -127,108 +115,55 @@ public class TQ_MyAdServices : Behaviour
     IEnumerator IEStartDownloadIconAdConfigTxt(string url)
     {
         MyDebug.Log("IconAd: Start download config txt");
-        string? text = null;
-        string? error = null;
-        yield return FetchText(url, t => text = t, e => error = e);
-        if (text == null)
+        var fetch = new SelfPromoOutcome();
+        yield return SelfPromoDownloader.Text(url, fetch);
+        if (!fetch.ok)
         {
-            MyDebug.Log("IconAd: Config txt download error: " + error);
+            MyDebug.Log("IconAd: Config txt download error: " + fetch.error);
             if (!TryReadCache(IconAdConfigTxtName, out var cached)) yield break;
             _iconAdConfigTxt = cached;
             MyDebug.Log("IconAd: Config txt get from local cache= " + _iconAdConfigTxt);
         }
         else
         {
-            _iconAdConfigTxt = text;
-            DataFiles.WriteAllText(FilePath(IconAdConfigTxtName), text);
-            MyDebug.Log("IconAd: Config txt download success= " + text);
+            _iconAdConfigTxt = fetch.text;
+            WriteCache(IconAdConfigTxtName, fetch.text);
+            MyDebug.Log("IconAd: Config txt download success= " + fetch.text);
         }
         ParseReported(ReadIconAdConfigAndDownloadIcon);
     }
 
     IEnumerator IEStartDownloadVideoAdConfigTxt(string url)
     {
-        string? text = null;
-        string? error = null;
-        yield return FetchText(url, t => text = t, e => error = e);
-        if (text == null)
+        var fetch = new SelfPromoOutcome();
+        yield return SelfPromoDownloader.Text(url, fetch);
+        if (!fetch.ok)
         {
-            MyDebug.Log("VideoAd: Config download error= " + error);
+            MyDebug.Log("VideoAd: Config download error= " + fetch.error);
             if (!TryReadCache(VideoAdConfigTxtName, out var cached)) yield break;
             _videoAdConfigTxt = cached;
             MyDebug.Log("VideoAd: Config txt get from local cache= " + _videoAdConfigTxt);
         }
         else
         {
-            _videoAdConfigTxt = text;
-            DataFiles.WriteAllText(FilePath(VideoAdConfigTxtName), text);
-            MyDebug.Log("VideoAd: Config txt download success= " + text);
+            _videoAdConfigTxt = fetch.text;
+            WriteCache(VideoAdConfigTxtName, fetch.text);
+            MyDebug.Log("VideoAd: Config txt download success= " + fetch.text);
         }
         ParseReported(ReadVideoAdConfigAndDownloadVideo);
     }
 
-    // Any outcome but a whole answer (refused address, connection or HTTP error, time-out, size cap) is a failure.
-    static IEnumerator FetchText(string url, Action<string> done, Action<string> failed)
+    // A cached copy that cannot be written is logged; the fresh text is parsed all the same.
+    static void WriteCache(string fileName, string text)
     {
-        if (!IsWebAddress(url))
-        {
-            failed("Refused address (only http and https are fetched): " + url);
-            yield break;
-        }
-        using var request = WebRequest.Get(url);
-        request.timeout = ConfigTimeout;
-        request.maxBytes = ConfigMaxBytes;
-        yield return request.SendWebRequest();
-        if (request.result == WebResult.Success) done(request.text);
-        else failed(request.error ?? request.result.ToString());
+        var error = SelfPromoCache.TryWrite(FilePath(fileName), System.Text.Encoding.UTF8.GetBytes(text));
+        if (error != null) Debug.LogWarning("Self-promotion: " + error);
     }
-
-    /// <summary>True for an absolute http or https address with a host.</summary>
-    public static bool IsWebAddress(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host);
 
     // ---- Parsing ----
 
-    /// <summary>
-    /// Cuts a configuration text into lines at line feeds. A single empty last line (a text ending in a line
-    /// feed) is no line of its own; carriage returns stay in the text.
-    /// </summary>
-    public static string[] SplitLines(string text)
-    {
-        var lines = text.Split('\n');
-        return lines.Length > 1 && lines[^1].Length == 0 ? lines[..^1] : lines;
-    }
-
-    /// <summary>The first seven tab-separated fields of <paramref name="line"/>; throws <see cref="FormatException"/> when there are fewer.</summary>
-    public static string[] SplitRow(string line, int lineNumber)
-    {
-        var fields = line.Split('\t');
-        if (fields.Length < FieldCount)
-            throw new FormatException($"Line {lineNumber} has {fields.Length} fields, {FieldCount} are needed.");
-        return fields[..FieldCount];
-    }
-
-    /// <summary>A decimal integer with optional sign and spaces or tabs around; throws <see cref="FormatException"/> otherwise.</summary>
-    public static int ParseInt(string text, int lineNumber, string what)
-    {
-        if (IntegerText.TryParseInt(text, out var v)) return v;
-        throw new FormatException($"Line {lineNumber}: the {what} \"{text}\" is no integer.");
-    }
-
     // A parse failure ends the parse and is reported; the rows read before it stay listed.
-    void ParseReported(Action parse)
-    {
-        try
-        {
-            parse();
-        }
-        catch (FormatException e)
-        {
-            Debug.LogWarning("Self-promotion config: " + e.Message);
-        }
-    }
+    static void ParseReported(Action parse) => SelfPromoText.Reported("Self-promotion", parse);
 
     void ReadIconAdConfigAndDownloadIcon()
     {
@@ -251,24 +186,20 @@ public class TQ_MyAdServices : Behaviour
         firstShow.Clear();
         ids.Clear();
         table.Clear();
-        lines = SplitLines(text);
+        lines = SelfPromoText.SplitLines(text);
         if (lines.Length < 2) return false;
         for (int line = 0; line < lines.Length; line++)
         {
-            table.Add(SplitRow(lines[line], line));
+            table.Add(SelfPromoText.Fields(lines[line], FieldCount, line));
             if (line == 0) continue;
-            int id = ParseInt(table[line][0], line, "id");
+            int id = SelfPromoText.Int(table[line][0], line, "id");
             // Lookups go through the id; one outside the ad lines read so far would index no ad.
             if (id < 1 || id > line)
                 throw new FormatException($"Line {line}: the id {id} names no ad line.");
             var row = table[id];
             if (row[2] == AppIdentifier) continue;
-            if (ParseInt(row[3], id, "priority") > 0 && !ids.Contains(id)) ids.Add(id);
-            if (File.Exists(localPath(id)))
-            {
-                if (!downloaded.Contains(id)) downloaded.Add(id);
-                if (!firstShow.Contains(id)) firstShow.Add(id);
-            }
+            if (SelfPromoText.Int(row[3], id, "priority") > 0) SelfPromoChoice.AddOnce(ids, id);
+            if (File.Exists(localPath(id))) MarkDownloaded(id, downloaded, firstShow);
         }
         return true;
     }
@@ -277,60 +208,31 @@ public class TQ_MyAdServices : Behaviour
 
     void DownloadAIconAdByPriority()
     {
-        int chosen = ChooseNextDownload(_iconAdIdsList, _hasDownloadedIconAdIdsList, CheckIconAdIsSelfById, GetIconAdPriorityById);
+        int chosen = SelfPromoChoice.NextDownload(_iconAdIdsList, _hasDownloadedIconAdIdsList, CheckIconAdIsSelfById, GetIconAdPriorityById, GetIconAdLocalUrlById, out bool inFlight);
         if (chosen > 0) StartCoroutine(DownloadIconByAdId(chosen));
-        // A text without lines parsed during the last download leaves no version to store.
-        else if (_iconAds.Count > 0) Prefs.SetString(IconAdConfigVersion, _iconAds[0][0]);
+        // A text without lines parsed during the last download leaves no version to store, and a download
+        // still under way stores it when it ends, so a failure there leaves the version unstored.
+        else if (_iconAds.Count > 0 && !inFlight) Prefs.SetString(IconAdConfigVersion, _iconAds[0][0]);
     }
 
     void DownloadVideoAdByPriority()
     {
-        int chosen = ChooseNextDownload(_videoAdIdsList, _hasDownloadedVideoAdIdsList, CheckVideoAdIsSelfById, GetVideoAdPriorityById);
+        int chosen = SelfPromoChoice.NextDownload(_videoAdIdsList, _hasDownloadedVideoAdIdsList, CheckVideoAdIsSelfById, GetVideoAdPriorityById, GetVideoAdLocalUrlById, out _);
         if (chosen > 0) StartCoroutine(DownloadVideoByAdId(chosen));
-    }
-
-    // The earliest id of the highest priority above 0 not yet downloaded; 0 when none is left.
-    static int ChooseNextDownload(List<int> ids, List<int> downloaded, Func<int, bool> isSelf, Func<int, int> priority)
-    {
-        int best = 0, chosen = 0;
-        foreach (int id in ids)
-        {
-            if (downloaded.Contains(id) || isSelf(id)) continue;
-            int p = priority(id);
-            if (p <= best) continue;
-            best = p;
-            chosen = id;
-        }
-        return chosen;
     }
 
     IEnumerator DownloadIconByAdId(int id)
     {
         MyDebug.Log("IconAd: Start download by id: " + id.ToString(CultureInfo.InvariantCulture));
-        EnsureCacheFolder();
-        var url = GetIconAdDownloadUrlById(id);
         // Named now: a parse during the download may give the id another row.
         var file = GetIconAdLocalUrlById(id);
-        if (!IsWebAddress(url))
+        var fetch = new SelfPromoOutcome();
+        yield return SelfPromoDownloader.Icon(GetIconAdDownloadUrlById(id), file, fetch);
+        if (!fetch.ok)
         {
-            MyDebug.Log("IconAd: Download error：Refused address (only http and https are fetched): " + url);
+            MyDebug.Log("IconAd: Download error：" + fetch.error);
             yield break;
         }
-        byte[] png;
-        using (var request = WebRequest.GetTexture(url))
-        {
-            request.timeout = IconTimeout;
-            request.maxBytes = IconMaxBytes;
-            yield return request.SendWebRequest();
-            // A picture that does not decode arrives as a data error and fails like any other download.
-            if (request.result != WebResult.Success || request.texture == null)
-            {
-                MyDebug.Log("IconAd: Download error：" + (request.error ?? request.result.ToString()));
-                yield break;
-            }
-            png = request.texture.EncodeToPNG();
-        }
-        if (!TryCreateFile(file, png)) yield break;
         MyDebug.Log("IconAd: Download success with id= " + id.ToString(CultureInfo.InvariantCulture));
         if (StillNames(_iconAds, id, file, GetIconAdLocalUrlById) && File.Exists(file))
             MarkDownloaded(id, _hasDownloadedIconAdIdsList, _needFirstShowIconAdIdsList);
@@ -340,28 +242,14 @@ public class TQ_MyAdServices : Behaviour
     IEnumerator DownloadVideoByAdId(int id)
     {
         MyDebug.Log("VideoAd: Start download by id= " + id.ToString(CultureInfo.InvariantCulture));
-        EnsureCacheFolder();
-        var url = GetVideoAdDownloadUrlById(id);
         var file = GetVideoAdLocalUrlById(id);
-        if (!IsWebAddress(url))
+        var fetch = new SelfPromoOutcome();
+        yield return SelfPromoDownloader.Video(GetVideoAdDownloadUrlById(id), file, fetch);
+        if (!fetch.ok)
         {
-            MyDebug.Log("VideoAd: Download error= Refused address (only http and https are fetched): " + url);
+            MyDebug.Log("VideoAd: Download error= " + fetch.error);
             yield break;
         }
-        byte[] bytes;
-        using (var request = WebRequest.Get(url))
-        {
-            request.timeout = VideoTimeout;
-            request.maxBytes = VideoMaxBytes;
-            yield return request.SendWebRequest();
-            if (request.result != WebResult.Success)
-            {
-                MyDebug.Log("VideoAd: Download error= " + (request.error ?? request.result.ToString()));
-                yield break;
-            }
-            bytes = request.data ?? [];
-        }
-        if (!TryCreateFile(file, bytes)) yield break;
         MyDebug.Log("VideoAd: Download success with id= " + id.ToString(CultureInfo.InvariantCulture));
         if (StillNames(_videoAds, id, file, GetVideoAdLocalUrlById) && File.Exists(file))
             MarkDownloaded(id, _hasDownloadedVideoAdIdsList, _needFirstShowVideoAdIdsList);
@@ -374,29 +262,8 @@ public class TQ_MyAdServices : Behaviour
 
     static void MarkDownloaded(int id, List<int> downloaded, List<int> firstShow)
     {
-        if (!downloaded.Contains(id)) downloaded.Add(id);
-        if (!firstShow.Contains(id)) firstShow.Add(id);
-    }
-
-    void EnsureCacheFolder()
-    {
-        var dir = AdCachePath();
-        if (!DataFiles.DirectoryExists(dir)) DataFiles.CreateDirectory(dir);
-    }
-
-    // A file that cannot be written ends the download with an error and stops the chain.
-    static bool TryCreateFile(string file, byte[] bytes)
-    {
-        try
-        {
-            CreateFile(file, bytes);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("Self-promotion: cannot write " + file + ": " + e.Message);
-            return false;
-        }
+        SelfPromoChoice.AddOnce(downloaded, id);
+        SelfPromoChoice.AddOnce(firstShow, id);
     }
 
     // ---- Choosing and showing ----
@@ -434,14 +301,7 @@ public class TQ_MyAdServices : Behaviour
     {
         if (downloaded.Count == 0) return 0;
         if (firstShow.Count == 0) return downloaded[Rng.Range(0, downloaded.Count)];
-        int best = 0, pick = 0;
-        foreach (int id in firstShow)
-        {
-            int p = priority(id);
-            if (p <= best) continue;
-            best = p;
-            pick = id;
-        }
+        int pick = SelfPromoChoice.BestDownloaded(firstShow, downloaded, priority);
         return pick > 0 ? pick : firstShow[0];
     }
 
@@ -464,51 +324,44 @@ public class TQ_MyAdServices : Behaviour
 
     // ---- Files ----
 
-    /// <summary>The data folder followed by "/".</summary>
-    public static string AdCachePath() => Application.persistentDataPath + "/";
+    /// <summary>The self-promotion cache folder followed by "/".</summary>
+    public static string AdCachePath() => SelfPromoCache.Folder();
 
     public static string FilePath(string fileName) => Path.Combine(AdCachePath(), fileName);
 
     /// <summary>The picture in <paramref name="path"/>, or null when the file is missing or no readable image.</summary>
     public static Texture2D? LoadTextureByIO(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            MyDebug.Log("MyAd: cannot read " + path + ": " + e.Message);
-            return null;
-        }
-        var texture = new Texture2D(100, 100);
-        return texture.LoadImage(bytes) ? texture : null;
+        var texture = SelfPromoCache.LoadTexture(path, out var readError);
+        if (readError != null) MyDebug.Log("MyAd: " + readError);
+        return texture;
     }
 
     /// <summary>Writes <paramref name="bytes"/> whole: a reader never sees a half-written file.</summary>
-    public static void CreateFile(string file, byte[] bytes) => DataFiles.WriteAllBytes(file, bytes);
+    public static void CreateFile(string file, byte[] bytes)
+    {
+        if (SelfPromoCache.TryWrite(file, bytes) is { } error) throw new IOException(error);
+    }
 
-    public static Sprite TextureToSprite(Texture2D texture) =>
-        Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new System.Numerics.Vector2(0.5f, 0.5f));
+    public static Sprite TextureToSprite(Texture2D texture) => SelfPromoCache.ToSprite(texture);
 
     // ---- Row accessors ----
 
-    public int GetIconAdIdByLine(int line) => ParseInt(_iconAds[line][0], line, "id");
+    public int GetIconAdIdByLine(int line) => SelfPromoText.Int(_iconAds[line][0], line, "id");
     public bool CheckIconAdIsSelfById(int id) => _iconAds[id][2] == AppIdentifier;
-    public int GetIconAdPriorityById(int id) => ParseInt(_iconAds[id][3], id, "priority");
+    public int GetIconAdPriorityById(int id) => SelfPromoText.Int(_iconAds[id][3], id, "priority");
     public string GetIconAdNameById(int id) => _iconAds[id][1];
     public string GetIconAdDownloadUrlById(int id) => _iconAds[id][4];
     public string GetIconAdStoreUrlById(int id) => _iconAds[id][5];
-    public string GetIconAdLocalUrlById(int id) => AdCachePath() + MediaNameHash.Name(_iconAds[id][4]);
+    public string GetIconAdLocalUrlById(int id) => SelfPromoCache.IconFile(_iconAds[id][4]);
     public bool CheckHasDownloadIconAdById(int id) => File.Exists(GetIconAdLocalUrlById(id));
 
-    public int GetVideoAdIdByLine(int line) => ParseInt(_videoAds[line][0], line, "id");
+    public int GetVideoAdIdByLine(int line) => SelfPromoText.Int(_videoAds[line][0], line, "id");
     public bool CheckVideoAdIsSelfById(int id) => _videoAds[id][2] == AppIdentifier;
-    public int GetVideoAdPriorityById(int id) => ParseInt(_videoAds[id][3], id, "priority");
+    public int GetVideoAdPriorityById(int id) => SelfPromoText.Int(_videoAds[id][3], id, "priority");
     public string GetVideoAdNameById(int id) => _videoAds[id][1];
     public string GetVideoAdDownloadUrlById(int id) => _videoAds[id][4];
     public string GetVideoAdStoreUrlById(int id) => _videoAds[id][5];
-    public string GetVideoAdLocalUrlById(int id) => AdCachePath() + MediaNameHash.Name(_videoAds[id][4]) + ".mp4";
+    public string GetVideoAdLocalUrlById(int id) => SelfPromoCache.VideoFile(_videoAds[id][4]);
     public bool CheckHasDownloadVideoAdById(int id) => File.Exists(GetVideoAdLocalUrlById(id));
 }

@@ -21,6 +21,9 @@ public class TQ_UpdateServices : Behaviour
 
     bool hasShowUpdate;
 
+    // The configuration often arrives while the loading screen is still up; its check waits for the home scene.
+    bool checkWaitsForHome;
+
     const string UPDATE_DIC_VALUE = "UPDATE_DIC_VALUE";
 
     static string InstalledVersion => Device.version;
@@ -42,10 +45,24 @@ public class TQ_UpdateServices : Behaviour
         UpdateDicValue = SaveFile.Load(UPDATE_DIC_VALUE, new Dictionary<string, bool>(StringComparer.Ordinal));
     }
 
-    /// <summary>Shows the update dialog when a newer version is announced and the player may be asked.</summary>
+    protected internal override void Update()
+    {
+        if (!checkWaitsForHome || SceneManager.GetActiveScene().name != HomeSceneName) return;
+        checkWaitsForHome = false;
+        CheckUpdate();
+    }
+
+    /// <summary>
+    /// Shows the update dialog when a newer version is announced and the player may be asked. Outside the home
+    /// scene the check is kept and made when the home scene opens.
+    /// </summary>
     public void CheckUpdate()
     {
-        if (SceneManager.GetActiveScene().name != HomeSceneName) return;
+        if (SceneManager.GetActiveScene().name != HomeSceneName)
+        {
+            checkWaitsForHome = true;
+            return;
+        }
         if (string.IsNullOrEmpty(GameConfig.Version)) return;
         if (GameConfig.Version == InstalledVersion) return;
         if (!GameConfig.ShowUpdate) return;

@@ -74,25 +74,28 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
         where T : EngineObject => ObjectCloner.Instantiate(original, parent, position, rotation);
 
-    /// <summary>The first live component of type <typeparamref name="T"/> on an active object, or null.</summary>
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on an active object, or null. Like == null, it still
+    /// finds an object whose destruction was asked for until the end of the frame.
+    /// </summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var go in Runtime.Current.Objects)
         {
-            if (!go.IsLive || (!includeInactive && !go.activeInHierarchy)) continue;
+            if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
             var c = go.GetComponent<T>();
             if (c is not null) return c;
         }
         return null;
     }
 
-    /// <summary>Every live component of type <typeparamref name="T"/>, on active objects unless asked otherwise.</summary>
+    /// <summary>Every component of type <typeparamref name="T"/> not yet destroyed, on active objects unless asked otherwise.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         foreach (var go in Runtime.Current.Objects)
         {
-            if (!go.IsLive || (!includeInactive && !go.activeInHierarchy)) continue;
+            if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
             list.AddRange(go.GetComponents<T>());
         }
         return list.ToArray();

@@ -113,8 +113,13 @@ public sealed class AdMediation
     internal void Record(string name, string? placement = null, string? detail = null) =>
         calls.Add(new MediationCall(name, placement, detail));
 
+    /// <summary>Whether the device has a network; without one nothing fills. Tests put their own answer here.</summary>
+    public Func<bool> IsOnline { get; set; } = () => Device.internetReachability != NetworkReachability.NotReachable;
+
     internal bool RollFill(AdFormat format)
     {
+        // A service that has not started (or whose start failed) has no ads to serve.
+        if (!IsStarted || !IsOnline()) return false;
         float fill = Settings.FillOf(format);
         return fill >= 1f || (fill > 0f && rng.NextDouble() < fill);
     }

@@ -56,6 +56,8 @@ public sealed class BannerAds
             else
             {
                 owner.Log($"Banner {placement}: no fill");
+                // Offline there is no creative to keep on screen.
+                if (!owner.IsOnline()) TakeDown(placement, slot);
                 LoadFailed?.Invoke(placement, "no fill");
             }
         });
@@ -85,9 +87,14 @@ public sealed class BannerAds
     {
         owner.Record("Banner.Destroy", placement);
         var slot = Get(placement);
+        TakeDown(placement, slot);
+        slot.LoadCount++;
+    }
+
+    void TakeDown(string placement, Slot slot)
+    {
         SetVisible(placement, slot, false);
         slot.Loaded = false;
-        slot.LoadCount++;
     }
 
     /// <summary>The player tapped the banner.</summary>
@@ -156,6 +163,12 @@ public sealed class BannerAds
             {
                 AutoRefreshed?.Invoke(placement);
                 Impressed?.Invoke(placement);
+            }
+            else if (!owner.IsOnline())
+            {
+                TakeDown(placement, slot);
+                AutoRefreshFailed?.Invoke(placement, "no fill");
+                return;
             }
             else
             {

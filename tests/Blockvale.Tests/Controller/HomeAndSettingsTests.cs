@@ -99,6 +99,23 @@ public class HomeAndSettingsTests : ControllerTestBase
         Assert.Equal(Game.ResetSceneName, SceneManager.GetActiveScene().name);
     }
 
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(4, 4, false)]
+    [InlineData(67, 1, false)]
+    [InlineData(12, 0, true)]
+    public void Home_shows_the_saved_stars_and_progress_from_its_first_frame(int level, int pillsDone, bool special)
+    {
+        Prefs.SetInt("UIShowLevelCount", level);
+        Prefs.SetInt("starCount", 156);
+        StartHome();
+        Assert.Equal("156", Game.StarCount!.text);
+        Assert.Equal(!special, Showing(Game.NormalLevelRootObj));
+        Assert.Equal(special, Showing(Game.SpecialLevelRootObj));
+        if (!special) Assert.Equal(pillsDone, Game.ProgressImages.Count(p => p.color != Color.white));
+        Assert.True(Showing(Game.playBtn));
+    }
+
     [Fact]
     public void Privacy_and_terms_open_their_pages()
     {

@@ -23,6 +23,8 @@ public abstract class ServicesTestBase : GameTestBase
     {
         Sdk = new AdMediation(new AdSettings { LoadLatency = 1, StartLatency = 0.5, RewardedSeconds = 5, InterstitialSeconds = 3, AppOpenSeconds = 4, BannerRefreshSeconds = 0 });
         AdMediation.Current = Sdk;
+        // Online unless a test takes the network away, whatever the machine running the tests has.
+        Sdk.IsOnline = () => Device.ForceOffline != true;
         DeviceClock.Source = () => Start + skew + TimeSpan.FromTicks(Host.Runtime.Clock.UnscaledTicks * TimeSpan.TicksPerSecond / GameClock.TicksPerSecond);
         AnalyticsSdk.ClearRecorded();
         Share = new FakeShareSheet();

@@ -122,11 +122,25 @@ public class UpdateTests : ServicesTestBase
     }
 
     [Fact]
-    public void NoDialogOutsideTheHomeScene()
+    public void AnAnswerBeforeTheHomeSceneWaitsForItAndShowsOnce()
     {
         SceneManager.LoadScene("Elsewhere");
         Host.Step(2);
         Announce("1.3.0");
+        Host.Step(30);
+        Assert.Null(Dialog);
+
+        SceneManager.LoadScene(TQ_UpdateServices.HomeSceneName);
+        Host.StepSeconds(0.4);
+        Assert.NotNull(Dialog);
+        Assert.Single(EngineObject.FindObjectsOfType<TQ_UpdateUi>(includeInactive: true));
+
+        // Kept for one opening of the home scene only.
+        Close();
+        SceneManager.LoadScene("Elsewhere");
+        Host.Step(2);
+        SceneManager.LoadScene(TQ_UpdateServices.HomeSceneName);
+        Host.StepSeconds(0.4);
         Assert.Null(Dialog);
     }
 
