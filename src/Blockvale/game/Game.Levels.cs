@@ -251,7 +251,7 @@ public partial class Game
 
     public IEnumerator LoadLocalTxt(string str)
     {
-        using var request = WebRequest.Get("file:///" + configCachedPathURL);
+        using var request = WebRequest.GetFile(configCachedPathURL);
         yield return request.SendWebRequest();
         if (request.result is WebResult.ConnectionError or WebResult.ProtocolError) yield break;
         // Only the routine's own copy of the parameter gets the text: no caller ever sees it.
