@@ -21,8 +21,9 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var batch in batches)
+        for (int b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             uint id = batch.texture switch
             {
                 EngineTexture t => textures.Get(t)?.Id ?? 0,
@@ -30,7 +31,7 @@ public sealed class UiRenderer : IDisposable
                 _ => Rlgl.GetTextureIdDefault(),
             };
             if (id == 0) continue;
-            DrawQuads(id, batch.quads);
+            DrawQuads(id, batch.list);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -38,7 +39,7 @@ public sealed class UiRenderer : IDisposable
         textures.EndFrame();
     }
 
-    static void DrawQuads(uint textureId, IReadOnlyList<UiQuad> quads)
+    static void DrawQuads(uint textureId, List<UiQuad> quads)
     {
         const int chunk = 512;
         for (int start = 0; start < quads.Count; start += chunk)

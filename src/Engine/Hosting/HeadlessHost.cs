@@ -51,6 +51,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             // No closure per frame: a stepped frame allocates only what the game does.
+            Runtime.MakeCurrent();
             int before = Debug.ErrorCount;
             Runtime.RunFrame(FrameSeconds);
             ThrowOnNewError(before);
