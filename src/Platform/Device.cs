@@ -15,6 +15,9 @@ public static class Device
     /// <summary>The application identifier (package name).</summary>
     public static string identifier { get; set; } = Environment.GetEnvironmentVariable("BLOCKVALE_APP_ID") is { Length: > 0 } id ? id : "com.blockvale.game";
 
+    /// <summary>The kind of device running the game; always the desktop here, tests set another.</summary>
+    public static RuntimePlatform platform { get; set; } = RuntimePlatform.Desktop;
+
     /// <summary>The installed application's version string.</summary>
     public static string version { get; set; } = Environment.GetEnvironmentVariable("BLOCKVALE_APP_VERSION") is { Length: > 0 } v ? v : "1.0.0";
 

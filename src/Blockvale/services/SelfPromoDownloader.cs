@@ -12,8 +12,16 @@ public static class SelfPromoDownloader
     /// <summary>Caps on a body's size, in bytes.</summary>
     public const long TextMaxBytes = 1L * 1024 * 1024, IconMaxBytes = 4L * 1024 * 1024, VideoMaxBytes = 32L * 1024 * 1024;
 
-    /// <summary>Time-outs in seconds.</summary>
-    public const int TextTimeout = 20, IconTimeout = 30, VideoTimeout = 120;
+    /// <summary>Time-out of a configuration text, in seconds.</summary>
+    public static int TextTimeout = 20;
+
+    /// <summary>Time-out of a picture, in seconds.</summary>
+    public static int IconTimeout = 30;
+
+    /// <summary>Time-out of a video, in seconds.</summary>
+    public static int VideoTimeout = 120;
+
+    static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, true);
 
     // How far into a video the container's type box may start.
     const int VideoTypeBoxWithin = 64;
@@ -40,7 +48,21 @@ public static class SelfPromoDownloader
         request.maxBytes = TextMaxBytes;
         yield return request.SendWebRequest();
         if (Failed(request, outcome)) yield break;
-        outcome.Succeed(request.text);
+        if (AsText(request.data ?? []) is { } text) outcome.Succeed(text);
+        else outcome.Fail("The body is not text");
+    }
+
+    /// <summary>The body as UTF-8 text; null for bytes that are no UTF-8 text.</summary>
+    public static string? AsText(byte[] body)
+    {
+        try
+        {
+            return StrictUtf8.GetString(body);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Fetches a picture and stores it as PNG in <paramref name="file"/>.</summary>

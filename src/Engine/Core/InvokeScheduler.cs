@@ -32,7 +32,7 @@ internal sealed class InvokeScheduler
             if (p.Due > clock.GameTicks || p.Frame >= clock.FrameCount) continue;
             if (!pending.Remove(p)) continue;
             if (!p.Owner.IsLive) continue;
-            var m = FindMethod(p.Owner.GetType(), p.Method);
+            var m = MethodLookup.Find(p.Owner.GetType(), p.Method);
             if (m is null)
             {
                 Debug.LogWarning($"Invoke: {p.Owner.GetType().Name} has no method {p.Method}");
@@ -47,15 +47,6 @@ internal sealed class InvokeScheduler
                 Debug.LogException(e.InnerException ?? e);
             }
         }
-    }
-
-    // Private methods of base classes count too, as for messages by name.
-    static MethodInfo? FindMethod(Type type, string name)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-            if (t.GetMethod(name, flags, Type.EmptyTypes) is { } m) return m;
-        return null;
     }
 
     internal void DropDestroyed() => pending.RemoveAll(p => p.Owner.IsDestroyed);

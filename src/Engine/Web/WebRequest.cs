@@ -12,6 +12,7 @@ namespace Engine;
 /// its outcome is published on the main thread, on a later frame than <see cref="SendWebRequest"/>,
 /// and only then is <see cref="isDone"/> set. Every request has a time-out and a cap on the body size.
 /// </summary>
+[SharedByCopies]
 public sealed class WebRequest : IDisposable
 {
     /// <summary>Time-out used when <see cref="timeout"/> is 0 or less, in seconds.</summary>
