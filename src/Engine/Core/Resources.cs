@@ -16,6 +16,13 @@ public static class Resources
         built.Remove(name);
     }
 
+    /// <summary>Forgets the template <paramref name="name"/>; a later load finds none.</summary>
+    public static void Unregister(string name)
+    {
+        builders.Remove(name);
+        built.Remove(name);
+    }
+
     /// <summary>True when a template of that name is registered.</summary>
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
 
