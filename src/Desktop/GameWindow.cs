@@ -60,10 +60,11 @@ public sealed class GameWindow
         var previousOutput = AudioOutput.Current;
         AudioOutput.Current = audio;
         int exitCode = 0;
+        var runtime = new Runtime();
+        runtime.MakeCurrent();
         try
         {
             UpdateScreen();
-            var runtime = new Runtime();
             runtime.Draw = () =>
             {
                 scene.Draw(runtime);
@@ -82,6 +83,7 @@ public sealed class GameWindow
         {
             // Every way out of the window keeps what the game saved.
             Storage.Flush();
+            runtime.Release();
             AudioOutput.Current = previousOutput;
             audio.Dispose();
             ui.Dispose();

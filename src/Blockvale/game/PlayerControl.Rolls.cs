@@ -246,7 +246,7 @@ public partial class PlayerControl
     void PlayMoveFeedback()
     {
         if (moveSound != null) MySoundUtility.Play2DSound(moveSound);
-        if (game != null && game.canHaptic == 1) MyShakeUtility.TriggerVibrate();
+        if (HapticsOn) MyShakeUtility.TriggerVibrate();
     }
 
     IEnumerator CanNotTurnRight() => CanNotTurn(SwipeDirection.Right);
