@@ -118,7 +118,8 @@ public sealed class AdMediation
 
     internal bool RollFill(AdFormat format)
     {
-        if (!IsOnline()) return false;
+        // A service that has not started (or whose start failed) has no ads to serve.
+        if (!IsStarted || !IsOnline()) return false;
         float fill = Settings.FillOf(format);
         return fill >= 1f || (fill > 0f && rng.NextDouble() < fill);
     }
