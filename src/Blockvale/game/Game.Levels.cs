@@ -265,6 +265,13 @@ public partial class Game
     /// <summary>Edit-time writer: inserts the board being edited as line <paramref name="level"/> of the level file.</summary>
     public void SaveLevelData(int level)
     {
+        if (fileName.Length == 0) fileName = LevelSourceFile.Find() ?? "";
+        if (fileName.Length == 0)
+        {
+            // Never into the build output's copy, which the next build overwrites.
+            Debug.LogWarning("SaveLevelData: the source tree's " + LevelSourceFile.RelativePath + " was not found; nothing written");
+            return;
+        }
         var old = File.Exists(fileName) ? File.ReadAllLines(fileName) : [];
         var lines = new List<string>(old.Length + 1);
         var line = string.Join(",", GroundIDs);

@@ -325,4 +325,57 @@ public class LevelLoadTests : PuzzleTestBase
         Game.SaveLevelData(9);
         Assert.EndsWith("b\n" + Full + "\n", File.ReadAllText(file));
     }
+
+    [Fact]
+    public void TheEditTimeWriterFindsTheSourceTreesLevelTextFromBelowIt()
+    {
+        var root = Path.Combine(Host.DataFolder, "repo");
+        var source = Path.Combine(root, LevelSourceFile.RelativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        File.WriteAllText(source, "a\n");
+        var output = Path.Combine(root, "src", "Blockvale", "bin", "Debug", "net10.0");
+        Directory.CreateDirectory(output);
+
+        Assert.Equal(source, LevelSourceFile.Find(output));
+        Assert.Equal(source, LevelSourceFile.Find(root));
+        Assert.Null(LevelSourceFile.Find(Host.DataFolder));
+        // The real checkout, from where the tests run.
+        Assert.EndsWith(LevelSourceFile.RelativePath, LevelSourceFile.Find(AppContext.BaseDirectory));
+    }
+
+    // Run from outside any checkout, the writer finds no source tree: it logs and leaves the built copy alone.
+    [Fact]
+    public void WithoutASourceTreeTheWriterWritesNothing()
+    {
+        var built = Path.Combine(Application.assetsPath, "Resources", "LevelData.txt");
+        var before = File.ReadAllText(built);
+        LevelSourceFile.SearchFrom = Host.DataFolder;
+        StartHome();
+        Play(2, Full, Full);
+        Game.SaveLevelData(2);
+        Assert.Equal(before, File.ReadAllText(built));
+        Assert.Contains(Logs, l => l.level == LogLevel.Warning && l.line.Contains("nothing written"));
+    }
+
+    [Fact]
+    public void TheWriterTargetsTheSourceTreeFoundAboveTheGame()
+    {
+        var root = Path.Combine(Host.DataFolder, "repo");
+        var source = Path.Combine(root, LevelSourceFile.RelativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        File.WriteAllText(source, "a\nb\n");
+        var output = Path.Combine(root, "src", "Blockvale", "bin");
+        Directory.CreateDirectory(output);
+        LevelSourceFile.SearchFrom = output;
+        var built = Path.Combine(Application.assetsPath, "Resources", "LevelData.txt");
+        var before = File.ReadAllText(built);
+        StartHome();
+        Game.LocalLevelDataText = "a\nb\n";
+        Game.ReadLevelsData();
+        Play(2, Full, Full);
+
+        Game.SaveLevelData(2);
+        Assert.Equal("a\n" + Full + "\nb\n", File.ReadAllText(source));
+        Assert.Equal(before, File.ReadAllText(built));
+    }
 }
