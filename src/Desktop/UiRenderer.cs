@@ -33,14 +33,14 @@ public sealed class UiRenderer
                 _ => Rlgl.GetTextureIdDefault(),
             };
             if (id == 0) continue;
-            DrawQuads(id, batch.list);
+            DrawQuads(id, batch.quads);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }
 
-    static void DrawQuads(uint textureId, List<UiQuad> quads)
+    static void DrawQuads(uint textureId, IReadOnlyList<UiQuad> quads)
     {
         const int chunk = 512;
         for (int start = 0; start < quads.Count; start += chunk)
