@@ -11,14 +11,16 @@ public class GroundPosSettingTests : GameTestBase
         var root = new GameObject("Board");
         root.SetActive(false);
         var holder = new GameObject("Holder", root.transform);
-        if (parentOff) holder.SetActive(false);
+        // The top lines sit under a holder of their own, which may be switched off.
+        var topHolder = new GameObject("TopHolder", root.transform);
+        if (parentOff) topHolder.SetActive(false);
         var setting = root.AddComponent<GroundPosSetting>();
         GameObject[] LineOf(string name)
         {
             var objects = new GameObject[3];
             for (int i = 0; i < objects.Length; i++)
             {
-                objects[i] = new GameObject(name + i, holder.transform);
+                objects[i] = new GameObject(name + i, name.StartsWith('T') ? topHolder.transform : holder.transform);
                 objects[i].SetActive(!emptyLines.Contains(name));
             }
             return objects;
