@@ -46,6 +46,7 @@ public static partial class HomeScene
         BuildUi(game);
         BuildScreens(game);
         game.myAdUi = TQ_SDK.MyAdUiLayout.Build();
+        MarkBackButtons(game);
         player.game = game;
         _ = board;
     }

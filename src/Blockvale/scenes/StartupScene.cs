@@ -34,6 +34,7 @@ public static class StartupScene
 
     public static void Build()
     {
+        Platform.BackKey.Install(Runtime.Current);
         // The pool comes before the sound player, which takes its players from it.
         new GameObject("MyPoolUtility").AddComponent<MyPoolUtility>();
         new GameObject("MySoundUtility").AddComponent<MySoundUtility>().buttonSound = Synth.Click();
@@ -112,6 +113,7 @@ public static class StartupScene
         ageBtn.targetGraphic = badgeImage;
 
         var (agePanel, closeBtn) = BuildAgePanel(root, t);
+        Platform.BackButton.Mark(agePanel, closeBtn);
 
         var loader = canvas.gameObject.AddComponent<HomeLoading>();
         loader.cnObj = badgeImage.gameObject;

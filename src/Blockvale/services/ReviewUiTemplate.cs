@@ -36,6 +36,7 @@ public static class ReviewUiTemplate
         ui.laterBtn = later;
         ui.cancelBtn = cancel;
         ui.openSound = PopupChime.Create();
+        Platform.BackButton.Mark(canvas.gameObject, later);
         return canvas.gameObject;
     }
 }
