@@ -8,6 +8,7 @@ public static partial class HomeScene
     {
         BackKey.Install(Runtime.Current);
         Mark(game.settingUI, game.closeSettingBtn);
+        Mark(game.resetConfirmUI, game.resetCancelBtn);
         Mark(game.SkinUI, game.QuitSkinBtn);
         Mark(game.IQUI, game.CloseIQUIBtn);
         Mark(game.UnlockIQUI, game.CloseUnlockIQBtn);
