@@ -80,7 +80,8 @@ public static partial class HomeScene
         game.settingUI = ui.gameObject;
         game.settingBg = Dim(ui, "settingBg");
 
-        var panel = Card(ui, "settingPanel", new Vector2(880, 1160), Vector2.Zero);
+        var size = new Vector2(880, 1160);
+        var panel = Card(FittedSlot(ui, "settingPanel", size), "settingPanel", size, Vector2.Zero);
         game.settingPanel = panel.gameObject;
         CardTitle(panel, "SettingsTitle", T("SettingsTitle"), UiBlue);
         game.closeSettingBtn = Round(panel, "closeSettingBtn", UiIcon.Close, UiRed, 120, new Vector2(1f, 1f), new Vector2(36, 36));
@@ -111,7 +112,8 @@ public static partial class HomeScene
         var ui = ScreenRoot(settings, "resetConfirmUI");
         game.resetConfirmUI = ui.gameObject;
         game.resetConfirmBg = Dim(ui, "resetConfirmBg");
-        var card = Card(ui, "resetConfirmPanel", new Vector2(820, 700), Vector2.Zero);
+        var size = new Vector2(820, 700);
+        var card = Card(FittedSlot(ui, "resetConfirmPanel", size), "resetConfirmPanel", size, Vector2.Zero);
         game.resetConfirmPanel = card.gameObject;
         CardTitle(card, "ResetConfirmTitle", T("ResetConfirmTitle"), UiOrange);
         var text = Words(card, "ResetConfirmText", T("ResetConfirmText"), 48, UiInk, bold: false);
@@ -125,10 +127,7 @@ public static partial class HomeScene
     static void BuildResultScreens(Game game)
     {
         var resultCanvas = UiFactory.CreateCanvas("ResultCanvas", ResultCanvasOrder).transform;
-        var safe = UiFactory.Rect(resultCanvas, "BannerSafeArea");
-        UiFactory.Anchor(safe, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        safe.gameObject.AddComponent<BannerSafeArea>();
-        var canvas = safe.transform;
+        var canvas = BannerSafe(resultCanvas);
         BuildPassScreen(game, canvas);
         BuildSpecialScreen(game, canvas);
         BuildLossScreen(game, canvas);

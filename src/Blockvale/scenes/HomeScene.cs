@@ -62,6 +62,7 @@ public static partial class HomeScene
         cam.transform.position = new Vector3(2.5f, 21f, -5.5f);
         cam.transform.LookAt(new Vector3(2.5f, 0f, 4.3f));
         cam.AddComponent<AudioListener>();
+        cam.AddComponent<BoardFraming>();
 
         var sun = new GameObject("Directional Light");
         var light = sun.AddComponent<Light>();
