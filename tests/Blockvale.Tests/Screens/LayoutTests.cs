@@ -19,7 +19,7 @@ public class LayoutTests : ControllerTestBase
     public static readonly string[] Screens =
     [
         "home", "level rate", "level skip", "level tips", "challenge level", "settings", "reset confirm", "pass",
-        "reward", "challenge", "gift", "loss", "video tip", "skins", "iq", "unlock iq", "update", "offline",
+        "reward", "challenge", "gift", "loss", "video tip", "skins", "iq", "unlock iq", "update", "offline", "loading after reset",
     ];
 
     public override void Dispose()
@@ -38,6 +38,7 @@ public class LayoutTests : ControllerTestBase
             Screen.width = width;
             Screen.height = height;
             Open(screen);
+            Assert.True(Showing(Expected(screen)), $"{screen} did not open at {width}x{height}");
             var banner = BannerRect(width, height);
             var check = new LayoutCheck(Host.Runtime).Collect();
             foreach (var f in check.Faults(width, height, banner))
@@ -68,8 +69,39 @@ public class LayoutTests : ControllerTestBase
         return new Rect(x, height - y - h, w, h);
     }
 
+    GameObject? Expected(string screen) => screen switch
+    {
+        "home" => Game.playBtn?.gameObject,
+        "level rate" => Game.HomeUIRateBtn?.gameObject,
+        "level skip" => Game.HomeUISkipBtn?.gameObject,
+        "level tips" => Game.LeftRightTips,
+        "challenge level" => Game.ChallengeLevelTimeObj,
+        "settings" => Game.settingPanel,
+        "reset confirm" => Game.resetConfirmPanel,
+        "pass" => Game.NextLevelBtn?.gameObject,
+        "reward" or "challenge" => Game.OpenGiftBtn?.gameObject,
+        "gift" => Game.NoThanksBtn?.gameObject.activeInHierarchy == true ? Game.NoThanksBtn.gameObject : Game.GetStarGiftBtn?.gameObject,
+        "loss" => Game.VideoSkipBtn?.gameObject,
+        "video tip" => Game.VideoTipsUI,
+        "skins" => Game.skinPanel,
+        "iq" => Game.IQUI,
+        "unlock iq" => Game.unlockIQPanel,
+        "update" => Host.FindComponent<TQ_UpdateUi>()?.gameObject,
+        "offline" => Host.FindComponent<TQ_OfflineUi>()?.gameObject,
+        _ => Host.Find("LoadingProgress"),
+    };
+
+    // Service objects outlive scene loads; each screen starts without those of the one before.
+    readonly List<GameObject> services = [];
+
     void Open(string screen)
     {
+        foreach (var o in services) EngineObject.Destroy(o);
+        services.Clear();
+        TQ_UpdateServices.instance = null;
+        TQ_NetworkServices.instance = null;
+        // The privacy gate was passed long ago: a banner only ever shows after it.
+        Prefs.SetInt(TQ_PrivacyServices.PassPrivacy, 1);
         Prefs.SetInt("UIShowLevelCount", 67);
         Prefs.SetInt("starCount", 156);
         Prefs.SetInt("hasSkin", 1);
@@ -123,8 +155,10 @@ public class LayoutTests : ControllerTestBase
                 PlayFrom(12);
                 Game.SendMessage("OnPassLevel");
                 Host.StepSeconds(3);
+                Game.hasSciBox = 1;
                 Game.ChallengeSuccessUI!.SetActive(true);
                 Game.OnClickOpenGiftBtn();
+                Host.StepSeconds(3);
                 break;
             case "loss" or "video tip":
                 Game.specialLevelIsReward = 0;
@@ -145,14 +179,25 @@ public class LayoutTests : ControllerTestBase
                 break;
             case "update":
                 var update = new GameObject("UpdateServices").AddComponent<TQ_UpdateServices>();
+                services.Add(update.gameObject);
                 update.updateUi = UpdateUiTemplate.Create();
                 GameConfig.Version = "9.9.9";
                 GameConfig.ShowUpdate = true;
                 Host.Step();
                 update.CheckUpdate();
                 break;
+            case "loading after reset":
+                Host.Click(Game.settingBtn!.gameObject);
+                Host.StepSeconds(0.5);
+                Host.Click(Game.resetLevelBtn!.gameObject);
+                Host.StepSeconds(0.5);
+                Host.Click(Game.resetConfirmBtn!.gameObject);
+                Host.Step(3);
+                Assert.Equal(StartupScene.Name, SceneManager.GetActiveScene().name);
+                break;
             case "offline":
                 var network = new GameObject("NetworkServices").AddComponent<TQ_NetworkServices>();
+                services.Add(network.gameObject);
                 network.offlineUi = OfflineUiTemplate.Create();
                 Host.Step();
                 Device.ForceOffline = true;
