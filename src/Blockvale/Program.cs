@@ -8,12 +8,27 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Usage: Blockvale [--size WIDTHxHEIGHT] [--screenshot PATH [--frames N]]");
+    Console.Error.WriteLine(Usage);
     return 2;
 }
 
 GameScenes.RegisterAll();
+if (options.Scene is { } scene)
+{
+    if (!GameScenes.IsGameScene(scene))
+    {
+        Console.Error.WriteLine($"Unknown scene {scene}; the game scenes are {string.Join(", ", GameScenes.GameSceneNames)}.");
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+    HomeLoading.SceneToOpen = scene;
+}
 // A remote configuration comes over the network a few seconds after the start, by when the game scene is up.
 Platform.Analytics.RemoteConfigSdk.Current.FetchSeconds = 4;
 var window = new GameWindow(options);
 return window.Run(StartupScene.Name);
+
+static partial class Program
+{
+    const string Usage = "Usage: Blockvale [--size WIDTHxHEIGHT] [--screenshot PATH [--frames N]] [--scene Home|Classic]";
+}

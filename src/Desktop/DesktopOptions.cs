@@ -1,8 +1,8 @@
 namespace Desktop;
 
 /// <summary>
-/// Command-line settings of the window: <c>--size WxH</c>, and <c>--screenshot PATH --frames N</c> to draw N
-/// frames, save the picture and exit.
+/// Command-line settings of the window: <c>--size WxH</c>, <c>--screenshot PATH --frames N</c> to draw N
+/// frames, save the picture and exit, and <c>--scene NAME</c> for the game scene the start-up opens.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -12,6 +12,12 @@ public sealed record DesktopOptions
 
     /// <summary>Frames to draw before the screenshot; 0 runs until the window is closed.</summary>
     public int Frames { get; init; }
+
+    /// <summary>The game scene to open after start-up; null keeps the game's own choice.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Draws frames as fast as they come instead of at the game's target frame rate (for measuring).</summary>
+    public bool UnlockFrameRate { get; init; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -26,6 +32,9 @@ public sealed record DesktopOptions
                     break;
                 case "--frames":
                     o = o with { Frames = Engine.IntegerText.TryParseInt(Next(), out var f) && f > 0 ? f : throw new ArgumentException("--frames needs a positive number.") };
+                    break;
+                case "--scene":
+                    o = o with { Scene = Next() };
                     break;
                 case "--size":
                     var parts = Next().Split('x', 'X');

@@ -23,6 +23,12 @@ public sealed class GameWindow
     public GameWindow(DesktopOptions options) => this.options = options;
 
     /// <summary>
+    /// Called on the main thread before each frame, with the window open and the engine running; returning false
+    /// closes the window. Lets a driver (a benchmark) feed input and time frames; it may draw frames of its own.
+    /// </summary>
+    public Func<Runtime, bool>? BeforeFrame { get; init; }
+
+    /// <summary>
     /// Opens the window, creates a fresh engine, builds <paramref name="startScene"/> and runs until the window
     /// is closed, the game quits, or the screenshot frames are done. Returns the process exit code: 1 when the window
     /// could not be opened or the game failed.
@@ -50,15 +56,16 @@ public sealed class GameWindow
 
         var textures = new TextureCache();
         var scene = new SceneRenderer(textures);
-        var ui = new UiRenderer();
+        var ui = new UiRenderer(textures);
         var audio = new RaylibAudioOutput();
         var previousOutput = AudioOutput.Current;
         AudioOutput.Current = audio;
         int exitCode = 0;
+        var runtime = new Runtime();
+        runtime.MakeCurrent();
         try
         {
             UpdateScreen();
-            var runtime = new Runtime();
             runtime.Draw = () =>
             {
                 scene.Draw(runtime);
@@ -66,7 +73,7 @@ public sealed class GameWindow
             };
             beforeStart?.Invoke(runtime);
             runtime.Scenes.Switch(startScene);
-            exitCode = Loop(runtime, audio);
+            exitCode = Loop(runtime, audio, textures);
         }
         catch (Exception e)
         {
@@ -77,23 +84,25 @@ public sealed class GameWindow
         {
             // Every way out of the window keeps what the game saved.
             Storage.Flush();
+            runtime.Release();
             AudioOutput.Current = previousOutput;
             audio.Dispose();
-            ui.Dispose();
             scene.Dispose();
+            // Every texture handle of the window is unloaded here, on the main thread, before it closes.
             textures.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
     }
 
-    int Loop(Runtime runtime, RaylibAudioOutput audio)
+    int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures)
     {
         bool? lastFocus = null;
         int frame = 0;
         int fps = ApplyFrameRate(0);
         while (!Raylib.WindowShouldClose() && !Application.quitRequested && !X11CloseGuard.WindowLost)
         {
+            if (BeforeFrame is { } driver && !driver(runtime)) break;
             double dt = frame == 0 ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);
             UpdateScreen();
             fps = ApplyFrameRate(fps);
@@ -105,6 +114,7 @@ public sealed class GameWindow
 
             Raylib.BeginDrawing();
             runtime.RunFrame(dt);
+            textures.EndFrame();
             audio.Update();
             frame++;
             if (input.ScreenshotRequested) SaveScreenshot(Screenshot.NextPathInDataFolder());
@@ -121,10 +131,10 @@ public sealed class GameWindow
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     // The game may change its target frame rate at any time; 0 or less means the default 60.
-    static int ApplyFrameRate(int current)
+    int ApplyFrameRate(int current)
     {
-        int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-        if (wanted != current) Raylib.SetTargetFPS(wanted);
+        int wanted = options.UnlockFrameRate ? -1 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+        if (wanted != current) Raylib.SetTargetFPS(Math.Max(0, wanted));
         return wanted;
     }
 

@@ -15,6 +15,9 @@ public static class Device
     /// <summary>The application identifier (package name).</summary>
     public static string identifier { get; set; } = Environment.GetEnvironmentVariable("BLOCKVALE_APP_ID") is { Length: > 0 } id ? id : "com.blockvale.game";
 
+    /// <summary>The kind of device running the game; always the desktop here, tests set another.</summary>
+    public static RuntimePlatform platform { get; set; } = RuntimePlatform.Desktop;
+
     /// <summary>The installed application's version string.</summary>
     public static string version { get; set; } = Environment.GetEnvironmentVariable("BLOCKVALE_APP_VERSION") is { Length: > 0 } v ? v : "1.0.0";
 
@@ -29,12 +32,17 @@ public static class Device
     {
         get
         {
-            var forced = ForceOffline ?? (Environment.GetEnvironmentVariable("BLOCKVALE_OFFLINE") == "1" ? true : null);
+            var forced = Forced();
             if (forced == true) return NetworkReachability.NotReachable;
             if (forced == false) return NetworkReachability.ReachableViaLocalAreaNetwork;
             return HasNetwork() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         }
     }
+
+    /// <summary>True when the device is forced offline (the property, or BLOCKVALE_OFFLINE=1), whatever the system says.</summary>
+    public static bool IsForcedOffline => Forced() == true;
+
+    static bool? Forced() => ForceOffline ?? (Environment.GetEnvironmentVariable("BLOCKVALE_OFFLINE") == "1" ? true : null);
 
     /// <summary>The forced language, else BLOCKVALE_LANGUAGE, else the current UI culture's language.</summary>
     public static SystemLanguage systemLanguage =>
@@ -50,13 +58,12 @@ public static class Device
 
     /// <summary>
     /// Opens an http or https address in the browser through <see cref="UrlOpener"/>. Any other address
-    /// (store deep links, files, commands) is logged and not launched. Returns whether it was handed on.
+    /// (store deep links, files, commands, texts that are no address at all) is logged and not launched,
+    /// never thrown. Returns whether it was handed on.
     /// </summary>
     public static bool OpenURL(string url)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri)
-            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-            && !string.IsNullOrEmpty(uri.Host))
+        if (Engine.WebAddress.TryParseRemote(url, out var uri))
         {
             Engine.Debug.Log("OpenURL: " + uri.AbsoluteUri);
             UrlOpener.Open(uri);

@@ -17,6 +17,8 @@ public abstract class GameTestBase : IDisposable
         // No test talks to the outside time server; tests of the day clock script their own answers.
         MyDailyCheck.RequestFactory = url => new IQ.FakeDateRequest(url, null, null);
         Host = new HeadlessHost();
+        // The day clock's monotonic clock runs with the stepped frames; a test may move it on by hours at once.
+        MyDailyCheck.MonotonicSeconds = () => GameClock.ToSeconds(Host.Runtime.Clock.UnscaledTicks) + MonotonicSkip.TotalSeconds;
         Audio = new AudioRecorder();
         AudioOutput.Current = Audio;
         Haptics = new RecordingHaptics();
@@ -29,6 +31,9 @@ public abstract class GameTestBase : IDisposable
     }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>Time added to the day clock's monotonic clock, as if the game had run that much longer.</summary>
+    protected TimeSpan MonotonicSkip { get; set; }
 
     /// <summary>Every sound played during the test, with its effective volume.</summary>
     protected AudioRecorder Audio { get; }

@@ -17,6 +17,8 @@ public sealed class DesktopOptionsTests
         var o = DesktopOptions.Parse(new[] { "--size", "1280x720", "--screenshot", "/tmp/a.png", "--frames", "12" });
         Assert.Equal((1280, 720, "/tmp/a.png", 12), (o.Width, o.Height, o.ScreenshotPath, o.Frames));
         Assert.Equal(30, DesktopOptions.Parse(new[] { "--screenshot", "b.png" }).Frames);
+        Assert.Equal("Classic", DesktopOptions.Parse(new[] { "--scene", "Classic" }).Scene);
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>()).Scene);
     }
 
     [Theory]
@@ -24,6 +26,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--size", "10x10")]
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
+    [InlineData("--scene")]
     [InlineData("--fullscreen")]
     public void Bad_arguments_are_refused(params string[] args)
     {

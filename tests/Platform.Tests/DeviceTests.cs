@@ -93,14 +93,18 @@ public class DeviceTests : IDisposable
     [InlineData("-h")]
     [InlineData("https://")]
     [InlineData("")]
-    public void OtherAddressesAreLoggedAndNotLaunched(string url)
+    [InlineData("//\u202E")]
+    [InlineData("http://\u202E")]
+    [InlineData("//\u202Ex")]
+    [InlineData(null)]
+    public void OtherAddressesAreLoggedAndNotLaunched(string? url)
     {
         var lines = new List<string>();
         void Sink(LogLevel _, string line) => lines.Add(line);
         Debug.Sink += Sink;
         try
         {
-            Assert.False(Device.OpenURL(url));
+            Assert.False(Device.OpenURL(url!));
         }
         finally
         {

@@ -36,6 +36,13 @@ public partial class Game
     public Color NotPassedColor = new(0.86f, 0.88f, 0.93f);
     public Color TodayColor = new(1f, 0.72f, 0.2f);
 
+    // The task counts found at creation or at the last reset: what this run added is the count above them.
+    int task1RunMark;
+    int task2RunMark;
+
+    /// <summary>The no-time notes of the panel, shown in place of the claim buttons while the day is unknown.</summary>
+    public GameObject[] IQNoTimeTips = [];
+
     // What opening the IQ panel found, given back when it closes.
     bool iqPanelFromTip;
     bool iqPanelGate;
@@ -78,6 +85,7 @@ public partial class Game
             IQTipsUI.SetActive(false);
             task1CompleteLevelCount = 0;
             task2CompleteStepCount = 0;
+            task1RunMark = task2RunMark = 0;
             Prefs.SetInt("task1CompleteLevelCount", task1CompleteLevelCount);
             Prefs.SetInt("task2CompleteStepCount", task2CompleteStepCount);
         }
@@ -98,25 +106,42 @@ public partial class Game
 
     static bool IsRewardDay(int day) => day is >= 1 and <= 7;
 
-    /// <summary>The daily reset or reload of the tasks, then the day pictures, claim buttons, progress and IQ labels.</summary>
+    /// <summary>Follows the day clock's judgements: a new day clears the tasks; an open panel shows the day it now knows.</summary>
+    void WatchTheDay()
+    {
+        task1RunMark = task1CompleteLevelCount;
+        task2RunMark = task2CompleteStepCount;
+        if (myDailyCheck != null) myDailyCheck.DayJudged += OnDayJudged;
+    }
+
+    void OnDayJudged(bool newDay, bool runIsToday)
+    {
+        if (newDay) ResetTasksForNewDay(runIsToday);
+        if (IQUI != null && IQUI.activeSelf) UpdateIQUIShow();
+    }
+
+    /// <summary>
+    /// The daily reset: clears the claims and the progress of earlier days. Progress this run made before the time
+    /// arrived stays when the whole run lies in the new day; a run that crossed midnight cannot tell it apart.
+    /// </summary>
+    void ResetTasksForNewDay(bool keepThisRun)
+    {
+        task1CompleteLevelCount = keepThisRun ? Math.Max(0, task1CompleteLevelCount - task1RunMark) : 0;
+        task2CompleteStepCount = keepThisRun ? Math.Max(0, task2CompleteStepCount - task2RunMark) : 0;
+        task1RunMark = task2RunMark = 0;
+        todayTask1HasClaimIQ = 0;
+        todayTask2HasClaimIQ = 0;
+        SaveTaskState();
+    }
+
+    /// <summary>The day's judgement (the reset happens there, once a day), then the day pictures, claim buttons, progress and IQ labels.</summary>
     public void UpdateIQUIShow()
     {
         var clock = myDailyCheck;
+        clock?.JudgeDay();
         clock?.GetCurrentRewardDayNum();
-        clock?.GetLastLoginDateTime();
         int d = RewardDay;
-        if (clock != null && clock.IsNewDay)
-        {
-            task1CompleteLevelCount = 0;
-            task2CompleteStepCount = 0;
-            todayTask1HasClaimIQ = 0;
-            todayTask2HasClaimIQ = 0;
-            SaveTaskState();
-        }
-        else
-        {
-            ReadTaskState();
-        }
+        ReadTaskState();
 
         int past = clock != null ? clock.LastRewardDayNum : 0;
         foreach (var days in new[] { Task1DaysImageA, Task1DaysImageB, Task2DaysImageA, Task2DaysImageB })
@@ -127,6 +152,11 @@ public partial class Game
             IQTask1ClaimBtn, IQTask1ClaimText, Task1ProgressText);
         ShowTask(d, task2CompleteStepCount, Task2Target, todayTask2HasClaimIQ, Task2DaysImageA, Task2DaysImageB,
             IQTask2ClaimBtn, IQTask2ClaimText, Task2ProgressText);
+        // Without the network time no day can be paid: the panel says so where the claim buttons would be.
+        bool known = IsRewardDay(d);
+        IQTask1ClaimBtn?.gameObject.SetActive(known);
+        IQTask2ClaimBtn?.gameObject.SetActive(known);
+        foreach (var tip in IQNoTimeTips) tip?.SetActive(!known);
 
         if (panelCountUps == 0) iqShownOnPanel = IQCount;
         if (IQCountText != null) IQCountText.text = iqShownOnPanel.ToString(CultureInfo.InvariantCulture);

@@ -30,6 +30,7 @@ public partial class Game
     public GameObject? noNeedUnlockTipsUi;
 
     // What opening the skin panel found, given back when it closes.
+    bool skinPanelOpen;
     bool skinPanelFromTip;
     bool skinPanelGate;
     bool skinPanelFog;
@@ -50,6 +51,7 @@ public partial class Game
         ReadPlayerHasTypeData();
         MarkOwnedGifts();
         ReadTaskState();
+        WatchTheDay();
         // The box came up before the worn skin was read; dress it now so the home screen shows the saved skin.
         playerControl?.UpdatePlayerType();
 
@@ -130,8 +132,10 @@ public partial class Game
         MySoundUtility.PlayBtnSound();
         UpdateSkinUIShow();
         if (SkinTipsUI != null && SkinTipsUI.activeSelf) SkinTipsUI.SetActive(false);
-        if (SkinUI == null || !SkinUI.activeSelf)
+        // Reopened during its closing animation the panel is closed already: what it found then is read again.
+        if (!skinPanelOpen)
         {
+            skinPanelOpen = true;
             skinPanelFromTip = hasSkin == 1;
             skinPanelGate = MyData.CanTouch;
             skinPanelFog = RenderSettings.fog;
@@ -183,11 +187,14 @@ public partial class Game
     /// <summary>Closes the skin panel and dresses the box.</summary>
     public void OnClickQuitSkinBtn()
     {
+        // A second press during the closing animation would hand back the gate that the first one already gave.
+        if (!skinPanelOpen) return;
+        skinPanelOpen = false;
         MySoundUtility.PlayBtnSound();
         playerControl?.UpdatePlayerType();
         RenderSettings.fog = skinPanelFog;
         if (skinBg != null) MyAniUtility.FadeHideImage(skinBg);
-        if (skinPanel != null) MyAniUtility.HideUi(skinPanel.transform, () => SkinUI?.SetActive(false));
+        if (skinPanel != null) MyAniUtility.HideUi(skinPanel.transform, () => { if (!skinPanelOpen) SkinUI?.SetActive(false); });
         else SkinUI?.SetActive(false);
         // Opened from the first-skin tip, whose load held input: give it back. Otherwise keep the gate found at opening.
         MyData.CanTouch = skinPanelFromTip || skinPanelGate;

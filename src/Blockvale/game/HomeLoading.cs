@@ -19,6 +19,9 @@ public class HomeLoading : Behaviour
     /// <summary>The scene the loading screen opens.</summary>
     public const string HomeScene = "Home";
 
+    /// <summary>The scene the loading screen opens in this run: <see cref="HomeScene"/> unless the command line chose another.</summary>
+    public static string SceneToOpen = HomeScene;
+
     public GameObject? cnObj;
     public Button? ageBtn;
     public Button? closeAgePanelBtn;
@@ -45,7 +48,7 @@ public class HomeLoading : Behaviour
 
     protected internal override void Start()
     {
-        StartCoroutine(LoadNormalScene(HomeScene, 0f));
+        StartCoroutine(LoadNormalScene(SceneToOpen, 0f));
         if (cnObj) cnObj!.SetActive(GameConfig.IsCnVersion());
         ageBtn?.onClick.AddListener(OpenAgePanel);
         closeAgePanelBtn?.onClick.AddListener(CloseAgePanel);

@@ -1,11 +1,15 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Platform;
+using Debug = Engine.Debug;
 
 /// <summary>
 /// The day clock: the current time from the <c>Date</c> header of a web server's answer (or the device clock),
 /// the last login and the last reward kept in the preference store, the new-day test and the reward day (1 to 7).
+/// The time read once goes on with a monotonic clock, so a run left open past midnight sees the new day: the day
+/// is judged when the time first arrives and again whenever its date changes, and <see cref="DayJudged"/> tells.
 /// </summary>
 public class MyDailyCheck : Behaviour
 {
@@ -36,13 +40,71 @@ public class MyDailyCheck : Behaviour
     public int maxRetries = 3;
     public int connectrionRetries = 0;
 
+    /// <summary>Seconds of a monotonic clock, which the device's clock setting cannot move; tests step their own.</summary>
+    public static Func<double> MonotonicSeconds = () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    /// <summary>
+    /// Raised when the day has been judged: once when the time first arrives and at every change of date after.
+    /// <c>newDay</c> is the new-day test's answer; <c>runIsToday</c> tells that everything this run did happened on
+    /// the judged day (the first judgement of a run that started that day).
+    /// </summary>
+    public event Action<bool, bool>? DayJudged;
+
+    // The last reading of the time and the monotonic second it was taken at; the time now is the reading plus
+    // what the monotonic clock has run since. A new value written into NowDateTime counts as a new reading.
+    DateTime reading = DateTime.MinValue;
+    double readingAt;
+    DateTime advancedTo = DateTime.MinValue;
+    double runStartedAt;
+    DateTime judgedDate = DateTime.MinValue;
+
     /// <summary>True once a usable current time has been obtained.</summary>
     public bool HasTime => NowDateTime != DateTime.MinValue;
 
     protected internal override void Awake()
     {
+        runStartedAt = MonotonicSeconds();
         GetNowDateTimeAndLastLoginDataTime();
         GetLastRewardDateTime();
+    }
+
+    // Cheap enough for every frame: one clock read and a date comparison; the judgement itself runs once a day.
+    protected internal override void Update()
+    {
+        if (!HasTime) return;
+        if (NowDateTime != advancedTo) TakeReading();
+        if ((reading + TimeSpan.FromSeconds(MonotonicSeconds() - readingAt)).Date != judgedDate) JudgeDay();
+    }
+
+    /// <summary>Moves <see cref="NowDateTime"/> on to the reading plus the monotonic time since it was taken.</summary>
+    public void AdvanceNow()
+    {
+        if (!HasTime) return;
+        if (NowDateTime != advancedTo) TakeReading();
+        NowDateTime = reading + TimeSpan.FromSeconds(MonotonicSeconds() - readingAt);
+        advancedTo = NowDateTime;
+    }
+
+    void TakeReading()
+    {
+        reading = NowDateTime;
+        readingAt = MonotonicSeconds();
+        advancedTo = NowDateTime;
+    }
+
+    /// <summary>
+    /// Runs the new-day test when the date has changed since the last judgement of this run (or none was made yet)
+    /// and tells <see cref="DayJudged"/>; on the same date it does nothing, so the daily reset happens once per day.
+    /// </summary>
+    public void JudgeDay()
+    {
+        AdvanceNow();
+        if (!HasTime || NowDateTime.Date == judgedDate) return;
+        bool first = judgedDate == DateTime.MinValue;
+        var runStart = NowDateTime - TimeSpan.FromSeconds(MonotonicSeconds() - runStartedAt);
+        judgedDate = NowDateTime.Date;
+        GetLastLoginDateTime();
+        DayJudged?.Invoke(IsNewDay, first && runStart.Date == judgedDate);
     }
 
     /// <summary>Obtains <see cref="NowDateTime"/>: starts a request to the time server, or reads the device clock.</summary>
@@ -95,11 +157,15 @@ public class MyDailyCheck : Behaviour
         return null;
     }
 
-    /// <summary>An HTTP date (or one with a numeric offset) as local time; the minimum date when it cannot be read.</summary>
+    /// <summary>
+    /// An HTTP date in any of its three forms (or one with a numeric offset) as local time; the minimum
+    /// date when it cannot be read.
+    /// </summary>
     public static DateTime GMT2Local(string gmt)
     {
         try
         {
+            if (HttpDate.TryParse(gmt, DeviceClock.Now.ToUniversalTime(), out var http)) return http.ToLocalTime();
             string? format = null;
             if (gmt.Contains("+0"))
             {
@@ -136,6 +202,7 @@ public class MyDailyCheck : Behaviour
     /// </summary>
     public void GetCurrentRewardDayNum()
     {
+        AdvanceNow();
         if (!HasTime)
         {
             CurrentRewardDayNum = 0;
@@ -164,6 +231,7 @@ public class MyDailyCheck : Behaviour
     /// </summary>
     public void GetLastLoginDateTime()
     {
+        AdvanceNow();
         var text = Prefs.GetString(LAST_LOGIN_TIME, "");
         Debug.Log("last login time str = " + text);
         if (!HasTime)
@@ -202,12 +270,14 @@ public class MyDailyCheck : Behaviour
     public void SetLastRewardDateTime()
     {
         GetNowDateTimeAndLastLoginDataTime();
+        AdvanceNow();
         Prefs.SetString(LAST_REWARD_TIME, Stored(NowDateTime));
     }
 
     /// <summary>Records a reward of reward day <paramref name="dayNum"/> at the current time, so the next day continues the series.</summary>
     public void SetLastReward(int dayNum)
     {
+        AdvanceNow();
         if (!HasTime) return;
         LastRewardDateTime = NowDateTime.AddSeconds(-NowDateTime.Second);
         LastRewardDayNum = dayNum;

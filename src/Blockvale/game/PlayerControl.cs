@@ -106,7 +106,7 @@ public partial class PlayerControl : Behaviour
 
     protected internal override void FixedUpdate()
     {
-        if (!MyData.CanTouch) return;
+        if (!MyData.CanTouch || (game != null && game.HoldsRolls)) return;
         var gesture = Gestures.Current;
         var swipe = gesture.Type == GestureType.Swipe ? gesture.Direction : SwipeDirection.None;
         bool editing = game != null && game.isInEditorMode;
@@ -139,6 +139,9 @@ public partial class PlayerControl : Behaviour
         }
     }
 
+    // Without a live controller (the older game) the saved switch of the live settings decides.
+    bool HapticsOn => game != null ? game.canHaptic == 1 : Prefs.GetInt("canHaptic", 1) == 1;
+
     public void TryTurnRight() => TryTurn(SwipeDirection.Right);
 
     public void TryTurnLeft() => TryTurn(SwipeDirection.Left);
@@ -161,7 +164,7 @@ public partial class PlayerControl : Behaviour
             StartCoroutine("Turning" + name);
             return;
         }
-        if (game != null && game.canHaptic == 1) TQ_Utility.MyShakeUtility.TriggerWarning();
+        if (HapticsOn) TQ_Utility.MyShakeUtility.TriggerWarning();
         StartCoroutine("CanNotTurn" + name);
     }
 

@@ -1,11 +1,11 @@
 using Engine;
 
-/// <summary>The day clock's GET through the engine's web request.</summary>
+/// <summary>The day clock's GET through the engine's web request: only the status and headers are read, never the body.</summary>
 public sealed class WebServerDateRequest : IServerDateRequest
 {
     readonly WebRequest request;
 
-    public WebServerDateRequest(string url) => request = WebRequest.Get(url);
+    public WebServerDateRequest(string url) => request = WebRequest.GetHeaders(url);
 
     public static IServerDateRequest Create(string url) => new WebServerDateRequest(url);
 

@@ -9,7 +9,7 @@ public static partial class HomeScene
         Game.TypesID.MoneyBox, Game.TypesID.StoneBox, Game.TypesID.WoodBox, Game.TypesID.GrassBox,
     ];
 
-    static PlayerControl BuildPlayer(GameObject goal, Transform outGroundRoot)
+    internal static PlayerControl BuildPlayer(GameObject goal, Transform outGroundRoot)
     {
         var go = new GameObject("Player");
         go.layer = LayerMask.NameToLayer("Player");
@@ -73,7 +73,7 @@ public static partial class HomeScene
     }
 
     /// <summary>Decoration sets around the board: small floating islands with trees, rocks or crystals, one set shown per level.</summary>
-    static Transform BuildOutGrounds(out GameObject[] sets)
+    internal static Transform BuildOutGrounds(out GameObject[] sets)
     {
         var root = new GameObject("OutGroundRoot").transform;
         sets = new GameObject[3];

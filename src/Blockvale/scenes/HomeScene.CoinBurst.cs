@@ -11,10 +11,24 @@ public static partial class HomeScene
     /// <summary>The burst sits over the reward's star, last on the pass screen so its coins fly over everything there.</summary>
     static void BuildCoinBurst(Game game, RectTransform passScreen, Text rewardLabel)
     {
-        var burst = UiFactory.Rect(passScreen, "uICurrencyCollect");
-        UiFactory.Place(burst, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CoinSize, CoinSize));
         var star = rewardLabel.transform.parent?.Find("Star");
-        if (star != null) burst.position = star.position;
+        var collect = CoinBurst(passScreen, star);
+        // Together 0.95 s: the coins land as the counter bumps, before the pass screen closes at 1.5 s.
+        collect.timeToBoom = 0.3f;
+        collect.timeToStop = 0.15f;
+        collect.timeToCollect = 0.5f;
+        if (game.StarCount != null) collect.endPos = game.StarCount.transform.parent?.Find("StarIcon");
+        game.uICurrencyCollect = collect;
+        game.coinBurstFrom = star;
+        game.coinBurstRadius = CoinBurstRadius;
+    }
+
+    /// <summary>A coin burst last on <paramref name="screen"/>, starting over <paramref name="from"/>; its timings and target are the caller's.</summary>
+    internal static UICurrencyCollect CoinBurst(RectTransform screen, Transform? from)
+    {
+        var burst = UiFactory.Rect(screen, "uICurrencyCollect");
+        UiFactory.Place(burst, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CoinSize, CoinSize));
+        if (from != null) burst.position = from.position;
         var coin = UiFactory.Image(burst, "Coin", CoinSprite.Get(), Color.white);
         UiFactory.Place(coin.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CoinSize, CoinSize));
         coin.raycastTarget = false;
@@ -26,13 +40,8 @@ public static partial class HomeScene
         collect.maxIcon = 14;
         collect.minIcon = 10;
         collect.maxCurrency = 10;
-        var canvas = passScreen.GetComponentInParent<Canvas>();
+        var canvas = screen.GetComponentInParent<Canvas>();
         collect.range = CoinBurstRadius * (canvas != null ? canvas.scaleFactor : 1f);
-        // Together 0.95 s: the coins land as the counter bumps, before the pass screen closes at 1.5 s.
-        collect.timeToBoom = 0.3f;
-        collect.timeToStop = 0.15f;
-        collect.timeToCollect = 0.5f;
-        if (game.StarCount != null) collect.endPos = game.StarCount.transform.parent?.Find("StarIcon");
-        game.uICurrencyCollect = collect;
+        return collect;
     }
 }

@@ -29,6 +29,7 @@ public static partial class HomeScene
 
         TaskCard(panel, "Task1", T("Task1Title"), new Vector2(0, 90), UiBlue, out var t1a, out var t1b, out var b1, out var c1, out var p1);
         TaskCard(panel, "Task2", T("Task2Title"), new Vector2(0, -420), UiOrange, out var t2a, out var t2b, out var b2, out var c2, out var p2);
+        game.IQNoTimeTips = [NoTimeTip(b1), NoTimeTip(b2)];
         game.Task1DaysImageA = t1a;
         game.Task1DaysImageB = t1b;
         game.IQTask1ClaimBtn = b1;
@@ -42,6 +43,17 @@ public static partial class HomeScene
         game.PassedColor = UiGreen;
         game.NotPassedColor = new Color(0.86f, 0.88f, 0.94f);
         game.TodayColor = UiGold;
+    }
+
+    // Where a claim button sits, the note that the daily tasks wait for the network time.
+    static GameObject NoTimeTip(Button claim)
+    {
+        var at = (RectTransform)claim.transform;
+        var note = Words(at.parent!, "NoTimeTip", T("IQNeedsTime"), 38, UiMuted, bold: false);
+        UiFactory.Place(note.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(800, 130));
+        note.horizontalOverflow = HorizontalWrapMode.Wrap;
+        note.gameObject.SetActive(false);
+        return note.gameObject;
     }
 
     // A task: its title and progress on top, seven day cards (a lip B under a face A that flips on a claim), the claim button.

@@ -5,27 +5,27 @@ using Engine;
 public static partial class HomeScene
 {
     // Colours the service popups also wear are taken from their parts, so the two looks cannot drift apart.
-    static readonly Color UiInk = TQ_SDK.ServicePopupParts.Ink;
-    static readonly Color UiMuted = TQ_SDK.ServicePopupParts.Muted;
-    static readonly Color UiCardBand = new(0.93f, 0.95f, 0.99f);
-    static readonly Color UiDim = TQ_SDK.ServicePopupParts.Dim;
-    static readonly Color UiGreen = TQ_SDK.ServicePopupParts.Green;
-    static readonly Color UiOrange = TQ_SDK.ServicePopupParts.Orange;
-    static readonly Color UiBlue = TQ_SDK.ServicePopupParts.Blue;
-    static readonly Color UiPink = new(0.96f, 0.4f, 0.52f);
-    static readonly Color UiPurple = new(0.6f, 0.42f, 0.93f);
-    static readonly Color UiRed = TQ_SDK.ServicePopupParts.Red;
-    static readonly Color UiGold = new(1f, 0.8f, 0.15f);
+    internal static readonly Color UiInk = TQ_SDK.ServicePopupParts.Ink;
+    internal static readonly Color UiMuted = TQ_SDK.ServicePopupParts.Muted;
+    internal static readonly Color UiCardBand = new(0.93f, 0.95f, 0.99f);
+    internal static readonly Color UiDim = TQ_SDK.ServicePopupParts.Dim;
+    internal static readonly Color UiGreen = TQ_SDK.ServicePopupParts.Green;
+    internal static readonly Color UiOrange = TQ_SDK.ServicePopupParts.Orange;
+    internal static readonly Color UiBlue = TQ_SDK.ServicePopupParts.Blue;
+    internal static readonly Color UiPink = new(0.96f, 0.4f, 0.52f);
+    internal static readonly Color UiPurple = new(0.6f, 0.42f, 0.93f);
+    internal static readonly Color UiRed = TQ_SDK.ServicePopupParts.Red;
+    internal static readonly Color UiGold = new(1f, 0.8f, 0.15f);
 
     static Color Darker(Color c, float by = 0.72f) => TQ_SDK.ServicePopupParts.Darker(c, by);
 
     /// <summary>The player's text for <paramref name="key"/>, in the language chosen at start.</summary>
-    static string T(string key) => TQ_SDK.ServicePopupParts.Term(key);
+    internal static string T(string key) => TQ_SDK.ServicePopupParts.Term(key);
 
     static string TextFormat(string format, object value) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
 
     /// <summary>A full-screen rectangle named <paramref name="name"/>, switched off until its screen opens.</summary>
-    static RectTransform ScreenRoot(Transform parent, string name)
+    internal static RectTransform ScreenRoot(Transform parent, string name)
     {
         var rt = UiFactory.Rect(parent, name);
         UiFactory.Stretch(rt);
@@ -55,7 +55,7 @@ public static partial class HomeScene
     }
 
     /// <summary>A full-screen dimming image that also keeps presses from reaching what lies below.</summary>
-    static Image Dim(Transform parent, string name)
+    internal static Image Dim(Transform parent, string name)
     {
         var image = UiFactory.Panel(parent, name, UiDim);
         image.raycastTarget = true;
@@ -65,7 +65,7 @@ public static partial class HomeScene
     }
 
     /// <summary>A label in the screens' type: bold when <paramref name="bold"/>, shrinking to fit its box.</summary>
-    static Text Words(Transform parent, string name, string text, int size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
+    internal static Text Words(Transform parent, string name, string text, int size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = MyText.Label(parent, name, text, size, color, alignment);
         label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
@@ -77,11 +77,11 @@ public static partial class HomeScene
     }
 
     /// <summary>A white card with a soft shadow; the returned rectangle is what the show and hide animations move.</summary>
-    static RectTransform Card(Transform parent, string name, Vector2 size, Vector2 position) =>
+    internal static RectTransform Card(Transform parent, string name, Vector2 size, Vector2 position) =>
         TQ_SDK.ServicePopupParts.Card(parent, name, size, position);
 
     /// <summary>A coloured band across the top of a card, carrying the card's title.</summary>
-    static Text CardTitle(RectTransform card, string name, string text, Color band)
+    internal static Text CardTitle(RectTransform card, string name, string text, Color band)
     {
         var head = UiFactory.Image(card, name + "Band", UiSprites.RoundedRect(56), band);
         UiFactory.Anchor(head.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -170), Vector2.Zero);
@@ -95,7 +95,7 @@ public static partial class HomeScene
     }
 
     /// <summary>A rounded button with a darker lip below it, an optional icon on the left and a bold label.</summary>
-    static Button Pill(Transform parent, string name, string label, UiIcon? icon, Color color, Vector2 size, Vector2 position, Vector2 anchor = default)
+    internal static Button Pill(Transform parent, string name, string label, UiIcon? icon, Color color, Vector2 size, Vector2 position, Vector2 anchor = default)
     {
         if (anchor == default) anchor = new Vector2(0.5f, 0.5f);
         int radius = (int)MathF.Min(size.Y / 2f, 80f);
@@ -131,7 +131,7 @@ public static partial class HomeScene
     }
 
     /// <summary>A round icon button with a darker lip below it.</summary>
-    static Button Round(Transform parent, string name, UiIcon icon, Color color, float diameter, Vector2 anchor, Vector2 position)
+    internal static Button Round(Transform parent, string name, UiIcon icon, Color color, float diameter, Vector2 anchor, Vector2 position)
     {
         var lip = UiFactory.Image(parent, name, UiSprites.Circle, Darker(color));
         UiFactory.Place(lip.rectTransform, anchor, position, new Vector2(diameter, diameter));
@@ -148,7 +148,7 @@ public static partial class HomeScene
     }
 
     /// <summary>The mark over a switched-off round button: a dark veil and a red badge with a cross.</summary>
-    static GameObject OffMark(Button button, string name)
+    internal static GameObject OffMark(Button button, string name)
     {
         var veil = UiFactory.Image(button.transform, name, UiSprites.Circle, new Color(0.12f, 0.14f, 0.2f, 0.55f));
         UiFactory.Stretch(veil.rectTransform);
@@ -164,7 +164,7 @@ public static partial class HomeScene
     }
 
     /// <summary>A star icon with a count beside it, centred in its box.</summary>
-    static Text StarAmount(Transform parent, string name, string text, int size)
+    internal static Text StarAmount(Transform parent, string name, string text, int size)
     {
         var row = UiFactory.Rect(parent, name + "Row");
         UiFactory.Stretch(row);
@@ -178,7 +178,7 @@ public static partial class HomeScene
     }
 
     /// <summary>Celebration confetti: stars and dots in the palette's colours scattered over the upper screen.</summary>
-    static GameObject Confetti(Transform parent, string name, int seed)
+    internal static GameObject Confetti(Transform parent, string name, int seed)
     {
         var root = UiFactory.Rect(parent, name);
         UiFactory.Stretch(root);

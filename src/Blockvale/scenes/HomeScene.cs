@@ -51,7 +51,7 @@ public static partial class HomeScene
         _ = board;
     }
 
-    static void BuildCameraAndLight()
+    internal static Transform BuildCameraAndLight()
     {
         var cam = new GameObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
@@ -71,6 +71,7 @@ public static partial class HomeScene
         sun.transform.rotation = Rotation.Euler(55f, -35f, 0f);
         RenderSettings.ambientLight = new Color(0.5f, 0.53f, 0.6f);
         RenderSettings.fog = false;
+        return cam.transform;
     }
 
     /// <summary>World position of ground cube <paramref name="i"/>: column i mod 6, row i div 6 from the far edge.</summary>
@@ -80,30 +81,42 @@ public static partial class HomeScene
     {
         var board = new GameObject("Board");
         groundRoot = new GameObject("GroundRoot", board.transform).transform;
-        var groundLayer = LayerMask.NameToLayer("Ground");
         var defaultTex = SceneTextures.Ground();
         var passedTex = SceneTextures.GroundPassed();
         grounds = new CubeSet[Columns * Rows];
         for (int i = 0; i < grounds.Length; i++)
         {
-            var cube = Primitives.CreateCube("Ground" + i, groundRoot);
-            cube.layer = groundLayer;
-            cube.transform.position = CellPosition(i);
-            cube.AddComponent<BoxCollider>();
-            // Inset touch volume reaching a little above the top: the box on the cube always touches it, a neighbour never.
-            var touch = cube.AddComponent<BoxCollider>();
-            touch.isTrigger = true;
-            touch.size = new Vector3(0.8f, 0.9f, 0.8f);
-            touch.center = new Vector3(0f, 0.25f, 0f);
-            cube.GetComponent<MeshRenderer>()!.material.mainTexture = defaultTex;
-            var set = cube.AddComponent<CubeSet>();
-            set.DefaultTex = defaultTex;
-            set.passlevelTex = passedTex;
-            grounds[i] = set;
+            grounds[i] = GroundCube("Ground" + i, groundRoot, defaultTex, passedTex);
+            grounds[i].transform.position = CellPosition(i);
         }
 
-        goal = Primitives.CreateCube("PassLevel");
-        goal.layer = groundLayer;
+        goal = BuildGoal();
+        return board;
+    }
+
+    /// <summary>A ground cube on the layer "Ground", with a touch volume that the box on it always reaches.</summary>
+    internal static CubeSet GroundCube(string name, Transform parent, Texture2D defaultTex, Texture2D passedTex)
+    {
+        var cube = Primitives.CreateCube(name, parent);
+        cube.layer = LayerMask.NameToLayer("Ground");
+        cube.AddComponent<BoxCollider>();
+        // Inset touch volume reaching a little above the top: the box on the cube always touches it, a neighbour never.
+        var touch = cube.AddComponent<BoxCollider>();
+        touch.isTrigger = true;
+        touch.size = new Vector3(0.8f, 0.9f, 0.8f);
+        touch.center = new Vector3(0f, 0.25f, 0f);
+        cube.GetComponent<MeshRenderer>()!.material.mainTexture = defaultTex;
+        var set = cube.AddComponent<CubeSet>();
+        set.DefaultTex = defaultTex;
+        set.passlevelTex = passedTex;
+        return set;
+    }
+
+    /// <summary>The goal "PassLevel": a cube standing in for a ground, with the hole on top and the trigger the box detects.</summary>
+    internal static GameObject BuildGoal()
+    {
+        var goal = Primitives.CreateCube("PassLevel");
+        goal.layer = LayerMask.NameToLayer("Ground");
         goal.AddComponent<BoxCollider>();
         var goalTrigger = goal.AddComponent<BoxCollider>();
         goalTrigger.isTrigger = true;
@@ -119,7 +132,7 @@ public static partial class HomeScene
         holeMaterial.mainTexture = SceneTextures.Goal();
         holeMaterial.color = new Color(0.16f, 0.17f, 0.24f);
         goal.SetActive(false);
-        return board;
+        return goal;
     }
 
     static GameObject BuildStarTemplate()

@@ -32,9 +32,14 @@ public static class StartupScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
+    /// <summary>The setting <c>BLOCKVALE_DEBUG=1</c>: the scene holds the debug switch, which turns the debug log on.</summary>
+    public static bool DebugSetting => Environment.GetEnvironmentVariable("BLOCKVALE_DEBUG")?.Trim() is "1" or "true";
+
     public static void Build()
     {
         Platform.BackKey.Install(Runtime.Current);
+        // Before the services, whose ad SDK takes its debug switch when it starts.
+        if (DebugSetting) new GameObject("DebugMode").AddComponent<DebugMode>();
         // The pool comes before the sound player, which takes its players from it.
         new GameObject("MyPoolUtility").AddComponent<MyPoolUtility>();
         new GameObject("MySoundUtility").AddComponent<MySoundUtility>().buttonSound = Synth.Click();

@@ -15,6 +15,20 @@ public static class ReviewUiTemplate
     /// <summary>A new template object carrying <see cref="TQ_ReviewUi"/> with its parts wired.</summary>
     public static GameObject Create()
     {
+        var (popup, bg, panel, review, later, cancel) = Layout();
+        var ui = popup.AddComponent<TQ_ReviewUi>();
+        ui.bg = bg;
+        ui.panel = panel;
+        ui.reviewBtn = review;
+        ui.laterBtn = later;
+        ui.cancelBtn = cancel;
+        ui.openSound = PopupChime.Create();
+        return popup;
+    }
+
+    /// <summary>The prompt's look without its behaviour, for the review prompts of both generations.</summary>
+    public static (GameObject popup, Image bg, RectTransform panel, Button review, Button later, Button cancel) Layout()
+    {
         var canvas = UiFactory.CreateCanvasTemplate("ReviewUi", 100);
         var root = canvas.transform;
 
@@ -29,14 +43,7 @@ public static class ReviewUiTemplate
         var later = PanelButton(panel, "LaterBtn", Term("Later"), LaterColor, new Vector2(0f, 0f), new Vector2(60, 40), new Vector2(370, 130));
         var cancel = PanelButton(panel, "CancelBtn", Term("NoThanks"), CancelColor, new Vector2(1f, 0f), new Vector2(-60, 40), new Vector2(370, 130));
 
-        var ui = canvas.gameObject.AddComponent<TQ_ReviewUi>();
-        ui.bg = bg;
-        ui.panel = panel;
-        ui.reviewBtn = review;
-        ui.laterBtn = later;
-        ui.cancelBtn = cancel;
-        ui.openSound = PopupChime.Create();
         Platform.BackButton.Mark(canvas.gameObject, later);
-        return canvas.gameObject;
+        return (canvas.gameObject, bg, panel, review, later, cancel);
     }
 }

@@ -12,8 +12,16 @@ public static class SelfPromoDownloader
     /// <summary>Caps on a body's size, in bytes.</summary>
     public const long TextMaxBytes = 1L * 1024 * 1024, IconMaxBytes = 4L * 1024 * 1024, VideoMaxBytes = 32L * 1024 * 1024;
 
-    /// <summary>Time-outs in seconds.</summary>
-    public const int TextTimeout = 20, IconTimeout = 30, VideoTimeout = 120;
+    /// <summary>Time-out of a configuration text, in seconds.</summary>
+    public static int TextTimeout = 20;
+
+    /// <summary>Time-out of a picture, in seconds.</summary>
+    public static int IconTimeout = 30;
+
+    /// <summary>Time-out of a video, in seconds.</summary>
+    public static int VideoTimeout = 120;
+
+    static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, true);
 
     // How far into a video the container's type box may start.
     const int VideoTypeBoxWithin = 64;
@@ -24,21 +32,8 @@ public static class SelfPromoDownloader
     /// <summary>True while a download into <paramref name="file"/> is under way.</summary>
     public static bool IsFetching(string file) => fetching.Contains(file);
 
-    /// <summary>True for an absolute http or https address with a host.</summary>
-    public static bool IsWebAddress(string? url)
-    {
-        try
-        {
-            return Uri.TryCreate(url, UriKind.Absolute, out var uri)
-                && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-                && !string.IsNullOrEmpty(uri.Host);
-        }
-        catch (Exception e) when (e is IndexOutOfRangeException or UriFormatException or ArgumentException)
-        {
-            // The runtime's address parser throws on a few malformed texts; such an address is refused.
-            return false;
-        }
-    }
+    /// <summary>True for an absolute http or https address with a host; a text the address parser chokes on is refused, never thrown.</summary>
+    public static bool IsWebAddress(string? url) => WebAddress.IsRemote(url);
 
     /// <summary>Fetches a configuration text into <paramref name="outcome"/>.</summary>
     public static IEnumerator Text(string url, SelfPromoOutcome outcome)
@@ -53,7 +48,21 @@ public static class SelfPromoDownloader
         request.maxBytes = TextMaxBytes;
         yield return request.SendWebRequest();
         if (Failed(request, outcome)) yield break;
-        outcome.Succeed(request.text);
+        if (AsText(request.data ?? []) is { } text) outcome.Succeed(text);
+        else outcome.Fail("The body is not text");
+    }
+
+    /// <summary>The body as UTF-8 text; null for bytes that are no UTF-8 text.</summary>
+    public static string? AsText(byte[] body)
+    {
+        try
+        {
+            return StrictUtf8.GetString(body);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Fetches a picture and stores it as PNG in <paramref name="file"/>.</summary>
@@ -125,20 +134,12 @@ public static class SelfPromoDownloader
         return false;
     }
 
-    // Anything but a whole 2xx answer is a failure; a redirect left unfollowed is no answer.
+    // Anything but a whole answer (refused, time-out, HTTP error, size cap, a redirect too many) is a failure.
     static bool Failed(WebRequest request, SelfPromoOutcome outcome)
     {
-        if (request.result != WebResult.Success)
-        {
-            outcome.Fail(request.error ?? request.result.ToString());
-            return true;
-        }
-        if (request.responseCode is >= 300 and < 400)
-        {
-            outcome.Fail("HTTP " + request.responseCode + ": redirect not followed");
-            return true;
-        }
-        return false;
+        if (request.result == WebResult.Success) return false;
+        outcome.Fail(request.error ?? request.result.ToString());
+        return true;
     }
 
     static string Refused(string? url) => "Refused address (only http and https are fetched): " + url;

@@ -198,12 +198,8 @@ public class TQ_MyAdServices : Behaviour
                 throw new FormatException($"Line {line}: the id {id} names no ad line.");
             var row = table[id];
             if (row[2] == AppIdentifier) continue;
-            if (SelfPromoText.Int(row[3], id, "priority") > 0 && !ids.Contains(id)) ids.Add(id);
-            if (File.Exists(localPath(id)))
-            {
-                if (!downloaded.Contains(id)) downloaded.Add(id);
-                if (!firstShow.Contains(id)) firstShow.Add(id);
-            }
+            if (SelfPromoText.Int(row[3], id, "priority") > 0) SelfPromoChoice.AddOnce(ids, id);
+            if (File.Exists(localPath(id))) MarkDownloaded(id, downloaded, firstShow);
         }
         return true;
     }
@@ -212,7 +208,7 @@ public class TQ_MyAdServices : Behaviour
 
     void DownloadAIconAdByPriority()
     {
-        int chosen = ChooseNextDownload(_iconAdIdsList, _hasDownloadedIconAdIdsList, CheckIconAdIsSelfById, GetIconAdPriorityById, GetIconAdLocalUrlById, out bool inFlight);
+        int chosen = SelfPromoChoice.NextDownload(_iconAdIdsList, _hasDownloadedIconAdIdsList, CheckIconAdIsSelfById, GetIconAdPriorityById, GetIconAdLocalUrlById, out bool inFlight);
         if (chosen > 0) StartCoroutine(DownloadIconByAdId(chosen));
         // A text without lines parsed during the last download leaves no version to store, and a download
         // still under way stores it when it ends, so a failure there leaves the version unstored.
@@ -221,30 +217,8 @@ public class TQ_MyAdServices : Behaviour
 
     void DownloadVideoAdByPriority()
     {
-        int chosen = ChooseNextDownload(_videoAdIdsList, _hasDownloadedVideoAdIdsList, CheckVideoAdIsSelfById, GetVideoAdPriorityById, GetVideoAdLocalUrlById, out _);
+        int chosen = SelfPromoChoice.NextDownload(_videoAdIdsList, _hasDownloadedVideoAdIdsList, CheckVideoAdIsSelfById, GetVideoAdPriorityById, GetVideoAdLocalUrlById, out _);
         if (chosen > 0) StartCoroutine(DownloadVideoByAdId(chosen));
-    }
-
-    // The earliest id of the highest priority above 0 not yet downloaded nor being fetched; 0 when none is left.
-    static int ChooseNextDownload(List<int> ids, List<int> downloaded, Func<int, bool> isSelf, Func<int, int> priority, Func<int, string> file, out bool inFlight)
-    {
-        int best = 0, chosen = 0;
-        inFlight = false;
-        foreach (int id in ids)
-        {
-            if (downloaded.Contains(id) || isSelf(id)) continue;
-            int p = priority(id);
-            if (p <= 0) continue;
-            if (SelfPromoDownloader.IsFetching(file(id)))
-            {
-                inFlight = true;
-                continue;
-            }
-            if (p <= best) continue;
-            best = p;
-            chosen = id;
-        }
-        return chosen;
     }
 
     IEnumerator DownloadIconByAdId(int id)
@@ -288,8 +262,8 @@ public class TQ_MyAdServices : Behaviour
 
     static void MarkDownloaded(int id, List<int> downloaded, List<int> firstShow)
     {
-        if (!downloaded.Contains(id)) downloaded.Add(id);
-        if (!firstShow.Contains(id)) firstShow.Add(id);
+        SelfPromoChoice.AddOnce(downloaded, id);
+        SelfPromoChoice.AddOnce(firstShow, id);
     }
 
     // ---- Choosing and showing ----
@@ -327,14 +301,7 @@ public class TQ_MyAdServices : Behaviour
     {
         if (downloaded.Count == 0) return 0;
         if (firstShow.Count == 0) return downloaded[Rng.Range(0, downloaded.Count)];
-        int best = 0, pick = 0;
-        foreach (int id in firstShow)
-        {
-            int p = priority(id);
-            if (p <= best) continue;
-            best = p;
-            pick = id;
-        }
+        int pick = SelfPromoChoice.BestDownloaded(firstShow, downloaded, priority);
         return pick > 0 ? pick : firstShow[0];
     }
 

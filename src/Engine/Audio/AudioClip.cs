@@ -1,6 +1,7 @@
 namespace Engine;
 
 /// <summary>A mono sound: float samples in -1..1 at <see cref="frequency"/> samples a second.</summary>
+[SharedByCopies]
 public sealed class AudioClip
 {
     AudioClip(string name, float[] samples, int frequency)

@@ -4,6 +4,7 @@ namespace Engine;
 /// Work that finishes on a later frame (a scene load, a web request). A routine can yield it and
 /// resumes on the first frame after it is done. Completion is always raised on the main thread.
 /// </summary>
+[SharedByCopies]
 public abstract class AsyncOperation
 {
     Action<AsyncOperation>? listeners;

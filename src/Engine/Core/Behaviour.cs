@@ -109,7 +109,7 @@ public abstract class Behaviour : Component
     /// <summary>Starts the routine method named <paramref name="methodName"/> (public or private) under that name.</summary>
     public Coroutine? StartCoroutine(string methodName, object? value = null)
     {
-        var m = GameObject.FindMessageMethod(GetType(), methodName, value);
+        var m = MethodLookup.Find(GetType(), methodName, value, out bool takesValue);
         if (m is null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
         {
             Debug.LogError($"{GetType().Name} has no routine named {methodName}");
@@ -118,7 +118,7 @@ public abstract class Behaviour : Component
         IEnumerator e;
         try
         {
-            e = (IEnumerator)m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { value })!;
+            e = (IEnumerator)m.Invoke(this, takesValue ? new[] { value } : null)!;
         }
         catch (TargetInvocationException ex)
         {

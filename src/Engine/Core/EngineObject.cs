@@ -39,6 +39,22 @@ public abstract class EngineObject
         Runtime.Current.Destroyer.Request(obj, delay);
     }
 
+    /// <summary>
+    /// Destroys <paramref name="obj"/> at once: it is disabled, gets its destroyed call and is removed before this
+    /// returns, so a component removed this way is gone from its object's lookups at once. For edit-time tools that
+    /// rebuild objects; game code uses <see cref="Destroy"/>, which waits for the end of the frame.
+    /// </summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.destroyed) return;
+        if (obj is Transform)
+        {
+            Debug.LogError("A transform cannot be destroyed; destroy its game object instead");
+            return;
+        }
+        Runtime.Current.Destroyer.DestroyNow(obj);
+    }
+
     /// <summary>Keeps a root game object (and its children) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject obj)
     {
@@ -58,25 +74,28 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
         where T : EngineObject => ObjectCloner.Instantiate(original, parent, position, rotation);
 
-    /// <summary>The first live component of type <typeparamref name="T"/> on an active object, or null.</summary>
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on an active object, or null. Like == null, it still
+    /// finds an object whose destruction was asked for until the end of the frame.
+    /// </summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var go in Runtime.Current.Objects)
         {
-            if (!go.IsLive || (!includeInactive && !go.activeInHierarchy)) continue;
+            if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
             var c = go.GetComponent<T>();
             if (c is not null) return c;
         }
         return null;
     }
 
-    /// <summary>Every live component of type <typeparamref name="T"/>, on active objects unless asked otherwise.</summary>
+    /// <summary>Every component of type <typeparamref name="T"/> not yet destroyed, on active objects unless asked otherwise.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         foreach (var go in Runtime.Current.Objects)
         {
-            if (!go.IsLive || (!includeInactive && !go.activeInHierarchy)) continue;
+            if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
             list.AddRange(go.GetComponents<T>());
         }
         return list.ToArray();

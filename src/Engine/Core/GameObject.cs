@@ -9,7 +9,12 @@ namespace Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
+    static long lastSerial;
+
     internal readonly List<Component> components = new();
+
+    /// <summary>Creation order of objects: the order of the engine's object list.</summary>
+    internal readonly long serial = Interlocked.Increment(ref lastSerial);
     bool activeSelfFlag = true;
     internal bool persistent;
     internal bool isTemplate;
@@ -193,14 +198,17 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public void SendMessage(string methodName, object? value = null)
     {
-        foreach (var c in components.ToArray())
+        // Components added by a receiver get the message next time; destroyed ones stay listed until the frame ends.
+        object?[]? argument = null;
+        for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
         {
+            var c = components[i];
             if (c.destroyed) continue;
-            var m = FindMessageMethod(c.GetType(), methodName, value);
+            var m = MethodLookup.Find(c.GetType(), methodName, value, out bool takesValue);
             if (m is null) continue;
             try
             {
-                m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { value });
+                m.Invoke(c, takesValue ? argument ??= new[] { value } : null);
             }
             catch (TargetInvocationException e)
             {
@@ -209,24 +217,9 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal static MethodInfo? FindMessageMethod(Type type, string methodName, object? value)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name != methodName) continue;
-                var ps = m.GetParameters();
-                if (ps.Length == 0) return m;
-                if (ps.Length == 1 && (value is null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(value))) return m;
-            }
-        }
-        return null;
-    }
-
     /// <summary>
-    /// Finds an active object by name, or by a path "Root/Child/Grandchild" starting at a root.
+    /// Finds an active object by name, or by a path "Root/Child/Grandchild" starting at a root. Like == null, it
+    /// still finds an object whose destruction was asked for until the end of the frame.
     /// </summary>
     public static GameObject? Find(string name)
     {
@@ -235,22 +228,22 @@ public sealed class GameObject : EngineObject
             var parts = name.Trim('/').Split('/');
             foreach (var go in Runtime.Current.Objects)
             {
-                if (go.transform.parent is not null || go.name != parts[0] || !go.activeInHierarchy || !go.IsLive) continue;
+                if (go.transform.parent is not null || go.name != parts[0] || !go.activeInHierarchy) continue;
                 var t = go.transform.Find(string.Join('/', parts.Skip(1)));
                 if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
             }
             return null;
         }
         foreach (var go in Runtime.Current.Objects)
-            if (go.name == name && go.IsLive && go.activeInHierarchy) return go;
+            if (go.name == name && go.activeInHierarchy) return go;
         return null;
     }
 
-    /// <summary>Finds a live object by name, active or not (tests and scene code).</summary>
+    /// <summary>Finds an object not yet destroyed by name, active or not (tests and scene code).</summary>
     public static GameObject? FindIncludingInactive(string name)
     {
         foreach (var go in Runtime.Current.Objects)
-            if (go.name == name && go.IsLive) return go;
+            if (go.name == name && !go.destroyed) return go;
         return null;
     }
 

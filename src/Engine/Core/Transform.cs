@@ -15,8 +15,13 @@ public class Transform : Component, IEnumerable<Transform>
     Transform? parentTransform;
     internal List<Transform> children = new();
 
-    /// <summary>Bumped on every change of this transform's local values or parent.</summary>
-    internal int changeCount;
+    static long lastStamp;
+
+    /// <summary>
+    /// A process-wide increasing stamp, renewed on every change of this transform's local values or parent: the
+    /// largest stamp along the parent chain changes exactly when the world placement may have changed.
+    /// </summary>
+    internal long changeStamp;
 
     /// <summary>The parent transform; setting it keeps the world placement (see <see cref="SetParent"/>).</summary>
     public Transform? parent
@@ -46,21 +51,21 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; changeCount++; }
+        set { localPos = value; Touch(); }
     }
 
     /// <summary>Rotation relative to the parent; a set value is normalised.</summary>
     public Quaternion localRotation
     {
         get => localRot;
-        set { localRot = Quaternion.Normalize(value); changeCount++; }
+        set { localRot = Quaternion.Normalize(value); Touch(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; changeCount++; }
+        set { localScl = value; Touch(); }
     }
 
     /// <summary>Local Euler angles in degrees (z, then x, then y).</summary>
@@ -178,7 +183,7 @@ public class Transform : Component, IEnumerable<Transform>
         parentTransform = newParent;
         newParent?.children.Add(this);
         if (newParent is not null && newParent.gameObject.isTemplate) MarkTemplate(this);
-        changeCount++;
+        Touch();
 
         if (worldPositionStays)
         {
@@ -215,7 +220,7 @@ public class Transform : Component, IEnumerable<Transform>
         var list = parentTransform.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        changeCount++;
+        Touch();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -258,6 +263,7 @@ public class Transform : Component, IEnumerable<Transform>
         replacement.localRot = localRot;
         replacement.localScl = localScl;
         replacement.parentTransform = parentTransform;
+        replacement.Touch();
         if (parentTransform is not null)
         {
             int i = parentTransform.children.IndexOf(this);
@@ -271,16 +277,32 @@ public class Transform : Component, IEnumerable<Transform>
         go.transform = replacement;
     }
 
+    void Touch() => changeStamp = Interlocked.Increment(ref lastStamp);
+
+    /// <summary>The newest change stamp of this transform and its parents; see <see cref="changeStamp"/>.</summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            long stamp = 0;
+            for (var t = this; t is not null; t = t.parentTransform)
+                if (t.changeStamp > stamp) stamp = t.changeStamp;
+            return stamp;
+        }
+    }
+
     internal override void ResetForCopy()
     {
         base.ResetForCopy();
         parentTransform = null;
+        Touch();
         children = new List<Transform>();
     }
 
     internal void SetParentRaw(Transform? p)
     {
         parentTransform = p;
+        Touch();
         p?.children.Add(this);
     }
 }

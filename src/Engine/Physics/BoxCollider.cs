@@ -5,6 +5,8 @@ namespace Engine;
 /// <summary>A box shape: <see cref="size"/> around <see cref="center"/>, both in the object's local space.</summary>
 public class BoxCollider : Collider
 {
+    Vector3 boxCenter, boxSize;
+
     /// <summary>Centre of the box in local space.</summary>
     public Vector3 center;
 
@@ -19,5 +21,13 @@ public class BoxCollider : Collider
             var t = transform;
             return new OrientedBox(t.TransformPoint(center), t.rotation, size * t.lossyScale * 0.5f);
         }
+    }
+
+    private protected override bool ShapeChanged()
+    {
+        if (center == boxCenter && size == boxSize) return false;
+        boxCenter = center;
+        boxSize = size;
+        return true;
     }
 }

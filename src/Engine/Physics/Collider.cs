@@ -9,6 +9,8 @@ public abstract class Collider : Component
 {
     static int nextId;
     bool enabledFlag = true;
+    OrientedBox box;
+    long boxStamp = -1;
 
     /// <summary>A trigger reports contacts and stops nothing.</summary>
     public bool isTrigger;
@@ -36,10 +38,31 @@ public abstract class Collider : Component
     /// <summary>The collider's shape in world space, from the transform as it is now.</summary>
     public abstract OrientedBox WorldBox { get; }
 
+    /// <summary><see cref="WorldBox"/> as of the last <see cref="RefreshBox"/>.</summary>
+    internal ref readonly OrientedBox Box => ref box;
+
+    /// <summary>
+    /// Brings <see cref="Box"/> up to date, recomputing it only when the transform, a parent or the shape changed
+    /// since the last call; true when it was recomputed.
+    /// </summary>
+    internal bool RefreshBox()
+    {
+        long stamp = transform.WorldStamp;
+        bool reshaped = ShapeChanged();
+        if (stamp == boxStamp && !reshaped) return false;
+        box = WorldBox;
+        boxStamp = stamp;
+        return true;
+    }
+
+    /// <summary>Whether the shape's own settings changed since the box was last computed; remembers them.</summary>
+    private protected virtual bool ShapeChanged() => false;
+
     internal override void ResetForCopy()
     {
         base.ResetForCopy();
         id = Interlocked.Increment(ref nextId);
         offCount = 0;
+        boxStamp = -1;
     }
 }

@@ -3,23 +3,52 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Colliders, ray casts and trigger contacts of one engine. Live colliders are found by walking the
-/// engine's objects at each query, so a ray cast sees transforms and active flags as they are at the call.
+/// Colliders, ray casts and trigger contacts of one engine. Colliders are registered as they are added or copied
+/// and dropped once destroyed; a query checks each one's active flags and transform as they are at the call, and a
+/// collider's world box is recomputed only when its transform (or a parent, or its shape) changed. Contacts are
+/// found through a uniform grid: only pairs with a trigger count, so only triggers look for neighbours.
 /// </summary>
 public sealed class PhysicsWorld
 {
     /// <summary>Two boxes touch only when they overlap by more than this on every separating axis.</summary>
     public const float ContactMargin = 1e-4f;
 
-    readonly Runtime runtime;
+    // Board cells are one unit: a two-unit grid cell holds a few of them.
+    const float GridCell = 2f;
+
+    static readonly Comparison<Collider> ByObjectOrder = CompareOrder;
+    static readonly Comparison<(int lo, int hi)> ByIndices = static (x, y) => x.lo != y.lo ? x.lo.CompareTo(y.lo) : x.hi.CompareTo(y.hi);
+    static readonly Action<Behaviour> EnterCall = static b => b.OnTriggerEnter(messageOther!);
+    static readonly Action<Behaviour> ExitCall = static b => b.OnTriggerExit(messageOther!);
+    static Collider? messageOther;
+
+    // In live objects' creation order, then component order: the order ray-cast ties and contacts follow.
+    readonly List<Collider> registered = new();
+    bool unsorted;
     readonly List<Collider> live = new();
-    readonly List<OrientedBox> boxes = new();
+    readonly List<Vector3> mins = new(), maxs = new();
+    readonly UniformGrid grid = new(GridCell);
+    readonly List<int> near = new();
+    readonly List<(int lo, int hi)> touching = new();
+    readonly List<Component> receivers = new();
     List<ContactPair> previous = new();
     HashSet<ContactPair> previousSet = new();
     List<ContactPair> current = new();
     HashSet<ContactPair> currentSet = new();
 
-    internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
+    internal PhysicsWorld()
+    {
+    }
+
+    /// <summary>Colliders registered and not yet found destroyed (for tests of the bookkeeping).</summary>
+    internal int RegisteredCount => registered.Count;
+
+    internal void Add(Collider c)
+    {
+        if (c.gameObject.IsTemplate) return;
+        registered.Add(c);
+        unsorted = true;
+    }
 
     /// <summary>
     /// Nearest collider on the ray within <paramref name="maxDistance"/> (a hit exactly at it counts) whose layer is
@@ -31,20 +60,16 @@ public sealed class PhysicsWorld
         if (!TryNormalize(direction, out var dir) || !(maxDistance >= 0f)) return false;
         float limit = Limit(maxDistance);
         bool found = false;
-        var objects = runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        Tidy();
+        for (int i = 0; i < registered.Count; i++)
         {
-            var go = objects[i];
-            if ((layerMask & (1 << go.layer)) == 0) continue;
-            var comps = go.components;
-            for (int j = 0; j < comps.Count; j++)
-            {
-                if (comps[j] is not Collider c || !c.Takes) continue;
-                if (!c.WorldBox.Raycast(origin, dir, out float t, out var n) || t > limit) continue;
-                if (found && t >= hit.distance) continue;
-                found = true;
-                hit = new RaycastHit { collider = c, distance = MathF.Min(t, maxDistance), normal = n, point = origin + dir * t };
-            }
+            var c = registered[i];
+            if ((layerMask & (1 << c.gameObject.layer)) == 0 || !c.Takes) continue;
+            c.RefreshBox();
+            if (!c.Box.Raycast(origin, dir, out float t, out var n) || t > limit) continue;
+            if (found && t >= hit.distance) continue;
+            found = true;
+            hit = new RaycastHit { collider = c, distance = MathF.Min(t, maxDistance), normal = n, point = origin + dir * t };
         }
         return found;
     }
@@ -55,15 +80,13 @@ public sealed class PhysicsWorld
         if (!TryNormalize(direction, out var dir) || !(maxDistance >= 0f)) return Array.Empty<RaycastHit>();
         float limit = Limit(maxDistance);
         var hits = new List<RaycastHit>();
-        foreach (var go in runtime.Objects)
+        Tidy();
+        foreach (var c in registered)
         {
-            if ((layerMask & (1 << go.layer)) == 0) continue;
-            foreach (var comp in go.components)
-            {
-                if (comp is not Collider c || !c.Takes) continue;
-                if (!c.WorldBox.Raycast(origin, dir, out float t, out var n) || t > limit) continue;
-                hits.Add(new RaycastHit { collider = c, distance = MathF.Min(t, maxDistance), normal = n, point = origin + dir * t });
-            }
+            if ((layerMask & (1 << c.gameObject.layer)) == 0 || !c.Takes) continue;
+            c.RefreshBox();
+            if (!c.Box.Raycast(origin, dir, out float t, out var n) || t > limit) continue;
+            hits.Add(new RaycastHit { collider = c, distance = MathF.Min(t, maxDistance), normal = n, point = origin + dir * t });
         }
         return hits.OrderBy(h => h.distance).ToArray();
     }
@@ -75,25 +98,16 @@ public sealed class PhysicsWorld
     /// </summary>
     internal void Step()
     {
-        Collect();
+        if (Collect()) FileInGrid();
+        FindTouching();
         current.Clear();
         currentSet.Clear();
-        for (int i = 0; i < live.Count; i++)
+        foreach (var (i, j) in touching)
         {
-            for (int j = i + 1; j < live.Count; j++)
-            {
-                var a = live[i];
-                var b = live[j];
-                if (!a.isTrigger && !b.isTrigger) continue;
-                if (ReferenceEquals(a.gameObject, b.gameObject)) continue;
-                var ba = boxes[i];
-                var bb = boxes[j];
-                float reach = ba.BoundingRadius + bb.BoundingRadius;
-                if (Vector3.DistanceSquared(ba.Center, bb.Center) >= reach * reach) continue;
-                if (!OrientedBox.Overlaps(ba, bb, ContactMargin)) continue;
-                var pair = a.id < b.id ? new ContactPair(a, b, a.offCount, b.offCount) : new ContactPair(b, a, b.offCount, a.offCount);
-                if (currentSet.Add(pair)) current.Add(pair);
-            }
+            var a = live[i];
+            var b = live[j];
+            var pair = a.id < b.id ? new ContactPair(a, b, a.offCount, b.offCount) : new ContactPair(b, a, b.offCount, a.offCount);
+            if (currentSet.Add(pair)) current.Add(pair);
         }
 
         foreach (var p in previous)
@@ -112,38 +126,132 @@ public sealed class PhysicsWorld
         foreach (var child in go.transform.children) Deactivated(child.gameObject);
     }
 
-    void Collect()
+    // Drops destroyed colliders and restores the order after additions.
+    void Tidy()
     {
-        live.Clear();
-        boxes.Clear();
-        var objects = runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        int kept = 0;
+        for (int i = 0; i < registered.Count; i++)
         {
-            var comps = objects[i].components;
-            for (int j = 0; j < comps.Count; j++)
+            var c = registered[i];
+            if (c.destroyed || c.gameObject.destroyed || c.gameObject.IsTemplate) continue;
+            registered[kept++] = c;
+        }
+        if (kept < registered.Count) registered.RemoveRange(kept, registered.Count - kept);
+        if (!unsorted) return;
+        registered.Sort(ByObjectOrder);
+        unsorted = false;
+    }
+
+    static int CompareOrder(Collider x, Collider y)
+    {
+        if (ReferenceEquals(x, y)) return 0;
+        var gx = x.gameObject;
+        var gy = y.gameObject;
+        if (!ReferenceEquals(gx, gy)) return gx.serial.CompareTo(gy.serial);
+        return gx.components.IndexOf(x).CompareTo(gx.components.IndexOf(y));
+    }
+
+    // The colliders taking part now, with fresh boxes; true when the set or a box changed since the last step.
+    bool Collect()
+    {
+        Tidy();
+        bool changed = false;
+        int n = 0;
+        for (int i = 0; i < registered.Count; i++)
+        {
+            var c = registered[i];
+            if (!c.Takes) continue;
+            if (n == live.Count) live.Add(c);
+            else if (!ReferenceEquals(live[n], c)) live[n] = c;
+            else
             {
-                if (comps[j] is not Collider c || !c.Takes) continue;
-                live.Add(c);
-                boxes.Add(c.WorldBox);
+                changed |= c.RefreshBox();
+                n++;
+                continue;
             }
+            c.RefreshBox();
+            changed = true;
+            n++;
+        }
+        if (n < live.Count)
+        {
+            live.RemoveRange(n, live.Count - n);
+            changed = true;
+        }
+        return changed;
+    }
+
+    void FileInGrid()
+    {
+        grid.Clear();
+        mins.Clear();
+        maxs.Clear();
+        for (int i = 0; i < live.Count; i++)
+        {
+            ref readonly var box = ref live[i].Box;
+            var reach = Vector3.Abs(box.AxisX) * box.HalfExtents.X + Vector3.Abs(box.AxisY) * box.HalfExtents.Y + Vector3.Abs(box.AxisZ) * box.HalfExtents.Z;
+            mins.Add(box.Center - reach);
+            maxs.Add(box.Center + reach);
+            grid.Insert(i, box.Center - reach, box.Center + reach);
         }
     }
 
-    static void Deliver(ContactPair p, bool enter)
+    // Pairs in contact, lower index first, in the order of a walk over every pair (i < j).
+    void FindTouching()
+    {
+        touching.Clear();
+        for (int i = 0; i < live.Count; i++)
+        {
+            var a = live[i];
+            if (!a.isTrigger) continue;
+            near.Clear();
+            grid.Query(mins[i], maxs[i], near);
+            foreach (int j in near)
+            {
+                if (j == i) continue;
+                var b = live[j];
+                // Two triggers are paired once, from the first of them.
+                if (b.isTrigger && j < i) continue;
+                if (ReferenceEquals(a.gameObject, b.gameObject)) continue;
+                ref readonly var ba = ref a.Box;
+                ref readonly var bb = ref b.Box;
+                float reach = ba.BoundingRadius + bb.BoundingRadius;
+                if (Vector3.DistanceSquared(ba.Center, bb.Center) >= reach * reach) continue;
+                if (!OrientedBox.Overlaps(ba, bb, ContactMargin)) continue;
+                touching.Add(i < j ? (i, j) : (j, i));
+            }
+        }
+        touching.Sort(ByIndices);
+    }
+
+    void Deliver(ContactPair p, bool enter)
     {
         Send(p.A, p.B, enter);
         Send(p.B, p.A, enter);
     }
 
-    static void Send(Collider self, Collider other, bool enter)
+    void Send(Collider self, Collider other, bool enter)
     {
         // A destroyed collider's own object still hears of it; a destroyed object hears nothing.
         if (!self.gameObject.IsLive) return;
-        foreach (var comp in self.gameObject.components.ToArray())
+        // The object's behaviours as they are now: a callback may add or remove components.
+        int from = receivers.Count;
+        receivers.AddRange(self.gameObject.components);
+        int to = receivers.Count;
+        var was = messageOther;
+        messageOther = other;
+        try
         {
-            if (comp is not Behaviour b || !b.awoken || !b.IsLive) continue;
-            if (enter) Lifecycle.Call(b, x => x.OnTriggerEnter(other));
-            else Lifecycle.Call(b, x => x.OnTriggerExit(other));
+            for (int i = from; i < to; i++)
+            {
+                if (receivers[i] is not Behaviour b || !b.awoken || !b.IsLive) continue;
+                Lifecycle.Call(b, enter ? EnterCall : ExitCall);
+            }
+        }
+        finally
+        {
+            messageOther = was;
+            receivers.RemoveRange(from, to - from);
         }
     }
 

@@ -6,6 +6,7 @@ namespace Engine;
 /// Triangle mesh data. Triangles are wound clockwise seen from their front side (the side the normal
 /// points to). <see cref="version"/> grows on every change so a renderer knows when to upload again.
 /// </summary>
+[SharedByCopies]
 public sealed class Mesh
 {
     static Mesh? cube, sphere, cylinder, quad;

@@ -5,6 +5,7 @@ namespace Engine;
 /// per pixel; pixel coordinates count x from the left and y from the top row. <see cref="version"/>
 /// grows on every change so a renderer can tell when to upload the pixels again.
 /// </summary>
+[SharedByCopies]
 public sealed class Texture2D
 {
     /// <summary>Width in pixels.</summary>

@@ -3,6 +3,7 @@ using System.Collections;
 namespace Engine;
 
 /// <summary>A running timed routine, owned by one component. Yield it from another routine to wait for it.</summary>
+[SharedByCopies]
 public sealed class Coroutine
 {
     internal readonly Behaviour owner;

@@ -9,6 +9,7 @@ namespace Engine;
 /// its line height is (ascent - descent + line gap) at that scale. Metrics are unhinted and linear in the size,
 /// so layout headless and in the window is identical. Use from the main thread only.
 /// </summary>
+[SharedByCopies]
 public sealed unsafe class Font : IDisposable
 {
     private const int MaxChainLength = 8;

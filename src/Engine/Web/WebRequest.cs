@@ -4,11 +4,15 @@ using System.Net.Http.Headers;
 namespace Engine;
 
 /// <summary>
-/// An HTTP GET (http and https only) or a read of a file address inside the data folder
-/// ("file:///" or "file:////" followed by an absolute path). The transfer runs in the background;
+/// An HTTP GET of an http or https address (<see cref="Get"/>, <see cref="GetTexture"/>,
+/// <see cref="GetHeaders"/>), or a read of one of the game's own files inside the data folder
+/// (<see cref="GetFile"/>); a remote request never reads a file. Redirects are followed by this
+/// class, at most <see cref="MaxRedirects"/> of them, each target checked by the same address rule;
+/// an answer still at 3xx after that is a protocol error. The transfer runs in the background;
 /// its outcome is published on the main thread, on a later frame than <see cref="SendWebRequest"/>,
 /// and only then is <see cref="isDone"/> set. Every request has a time-out and a cap on the body size.
 /// </summary>
+[SharedByCopies]
 public sealed class WebRequest : IDisposable
 {
     /// <summary>Time-out used when <see cref="timeout"/> is 0 or less, in seconds.</summary>
@@ -17,33 +21,52 @@ public sealed class WebRequest : IDisposable
     /// <summary>Default cap on the body size, in bytes.</summary>
     public const long DefaultMaxBytes = 32L * 1024 * 1024;
 
+    /// <summary>Most redirects followed before an answer still at 3xx counts as a protocol error.</summary>
+    public const int MaxRedirects = 5;
+
+    // Redirects are ours to follow, so that every hop passes the address rule; an unread body is not drained.
     static readonly HttpClient Client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 5,
+        AllowAutoRedirect = false,
         AutomaticDecompression = DecompressionMethods.All,
+        MaxResponseDrainSize = 0,
     })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
 
-    readonly bool wantTexture;
+    enum Kind { Body, Texture, HeadersOnly, LocalFile }
+
+    readonly Kind kind;
     readonly CancellationTokenSource cancel = new();
     WebRequestAsyncOperation? operation;
     Dictionary<string, string>? headers;
     bool disposed;
 
-    WebRequest(string url, bool wantTexture)
+    WebRequest(string url, Kind kind)
     {
         this.url = url ?? "";
-        this.wantTexture = wantTexture;
+        this.kind = kind;
     }
 
-    /// <summary>A GET whose body is read as <see cref="text"/> and <see cref="data"/>.</summary>
-    public static WebRequest Get(string url) => new(url, false);
+    /// <summary>A GET of an http or https address whose body is read as <see cref="text"/> and <see cref="data"/>; any other address is refused.</summary>
+    public static WebRequest Get(string url) => new(url, Kind.Body);
 
-    /// <summary>A GET whose body is also decoded into <see cref="texture"/>.</summary>
-    public static WebRequest GetTexture(string url) => new(url, true);
+    /// <summary>Like <see cref="Get"/>, the body also decoded into <see cref="texture"/>.</summary>
+    public static WebRequest GetTexture(string url) => new(url, Kind.Texture);
+
+    /// <summary>
+    /// A GET of an http or https address that reads the status and the headers only: the body is never
+    /// read (so its size does not matter) and <see cref="data"/> stays null.
+    /// </summary>
+    public static WebRequest GetHeaders(string url) => new(url, Kind.HeadersOnly);
+
+    /// <summary>
+    /// Reads one of the game's own files: an absolute path, or a file address ("file:///" + absolute path)
+    /// built by the game. The file must lie inside the data folder. Never pass an address that came from
+    /// remote data here; <see cref="Get"/> is the request for those.
+    /// </summary>
+    public static WebRequest GetFile(string pathOrFileAddress) => new(pathOrFileAddress, Kind.LocalFile);
 
     public string url { get; }
 
@@ -132,14 +155,20 @@ public sealed class WebRequest : IDisposable
         timer.CancelAfter(TimeSpan.FromSeconds(seconds));
         try
         {
-            var target = WebAddress.Classify(url, out var localPath, out var refusal);
-            var outcome = target switch
+            Outcome outcome;
+            if (kind == Kind.LocalFile)
             {
-                WebAddress.Kind.Remote => await Fetch(cap, timer.Token).ConfigureAwait(false),
-                WebAddress.Kind.LocalFile => await ReadLocal(localPath!, cap, timer.Token).ConfigureAwait(false),
-                _ => Outcome.Fail(WebResult.ConnectionError, refusal!),
-            };
-            return wantTexture && outcome.Result == WebResult.Success ? Decode(outcome) : outcome;
+                outcome = WebAddress.TryResolveLocal(url, out var localPath, out var refusal)
+                    ? await ReadLocal(localPath, cap, timer.Token).ConfigureAwait(false)
+                    : Outcome.Fail(WebResult.ConnectionError, refusal!);
+            }
+            else
+            {
+                outcome = WebAddress.TryParseRemote(url, out var uri)
+                    ? await Fetch(uri, cap, timer.Token).ConfigureAwait(false)
+                    : Outcome.Fail(WebResult.ConnectionError, "Refused address: only http and https addresses are requested: " + url);
+            }
+            return kind == Kind.Texture && outcome.Result == WebResult.Success ? Decode(outcome) : outcome;
         }
         catch (OperationCanceledException)
         {
@@ -159,12 +188,34 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    async Task<Outcome> Fetch(long cap, CancellationToken token)
+    async Task<Outcome> Fetch(Uri target, long cap, CancellationToken token)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Get, url);
-        using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-        var code = (long)response.StatusCode;
+        for (int hop = 0; ; hop++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, target);
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var code = (long)response.StatusCode;
+            if (code is < 300 or >= 400) return await Answer(response, code, cap, token).ConfigureAwait(false);
+            var names = CollectHeaders(response.Headers, response.Content.Headers);
+            var status = $"HTTP/{response.Version} {code} {Reason(response)}";
+            if (hop == MaxRedirects)
+                return new Outcome(WebResult.ProtocolError, $"{status}: more than {MaxRedirects} redirects", code, null, names, null);
+            var location = response.Headers.TryGetValues("Location", out var values) ? values.FirstOrDefault() : null;
+            if (string.IsNullOrWhiteSpace(location))
+                return new Outcome(WebResult.ProtocolError, status + " without a usable Location", code, null, names, null);
+            if (!WebAddress.TryResolveRemote(target, location, out var next))
+                return new Outcome(WebResult.ConnectionError, "Refused redirect: only http and https addresses are requested: " + location, code, null, names, null);
+            target = next;
+        }
+    }
+
+    // The final answer of a request: its status, headers and (unless only headers are wanted) its capped body.
+    async Task<Outcome> Answer(HttpResponseMessage response, long code, long cap, CancellationToken token)
+    {
         var names = CollectHeaders(response.Headers, response.Content.Headers);
+        var result = code >= 400 ? WebResult.ProtocolError : WebResult.Success;
+        var error = code >= 400 ? $"HTTP/{response.Version} {code} {Reason(response)}" : null;
+        if (kind == Kind.HeadersOnly) return new Outcome(result, error, code, null, names, null);
         if (response.Content.Headers.ContentLength > cap)
             throw new BodyTooLargeException(cap, code, names);
         await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
@@ -177,13 +228,11 @@ public sealed class WebRequest : IDisposable
         {
             throw new BodyTooLargeException(cap, code, names);
         }
-        if (code >= 400)
-        {
-            var reason = string.IsNullOrEmpty(response.ReasonPhrase) ? response.StatusCode.ToString() : response.ReasonPhrase;
-            return new Outcome(WebResult.ProtocolError, $"HTTP/{response.Version} {code} {reason}", code, body, names, null);
-        }
-        return new Outcome(WebResult.Success, null, code, body, names, null);
+        return new Outcome(result, error, code, body, names, null);
     }
+
+    static string Reason(HttpResponseMessage response) =>
+        string.IsNullOrEmpty(response.ReasonPhrase) ? response.StatusCode.ToString() : response.ReasonPhrase;
 
     static async Task<Outcome> ReadLocal(string path, long cap, CancellationToken token)
     {

@@ -4,6 +4,7 @@ namespace Platform.Ads;
 /// One full-screen ad on screen: its countdown in unscaled seconds, whether it may be closed yet, and the
 /// player's actions on it (click, close). The overlay reads it every frame; tests drive it directly.
 /// </summary>
+[Engine.SharedByCopies]
 public sealed class AdShow
 {
     readonly AdMediation owner;

@@ -26,6 +26,14 @@ public sealed class FakeDateRequest(string url, WebResult? result, IReadOnlyDict
         return operation;
     }
 
+    /// <summary>Answers a request that was sent without a scripted answer: success with a <c>Date</c> header for <paramref name="utc"/>.</summary>
+    public void AnswerDate(DateTime utc)
+    {
+        Result = WebResult.Success;
+        Headers = new Dictionary<string, string> { ["Date"] = utc.ToString("R", System.Globalization.CultureInfo.InvariantCulture) };
+        operation.Finish();
+    }
+
     public void Dispose() => Disposed = true;
 
     sealed class Operation : AsyncOperation

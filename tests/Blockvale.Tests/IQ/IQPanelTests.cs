@@ -141,6 +141,124 @@ public class IQPanelTests : HomeSceneTestBase
         Assert.Equal("( 3/12 )", Game.Task1ProgressText.text);
     }
 
+    // Wins the short level from the pass screen's next button, as a player goes on from one level to the next.
+    void WinAndGoOn()
+    {
+        WinLevel();
+        Assert.True(Host.StepUntil(() => Showing(Game.NextLevelBtn), 300));
+        Host.Click(Game.NextLevelBtn!.gameObject);
+        Host.StepSeconds(2.5);
+    }
+
+    // Yesterday's tasks were done and claimed; today's first level is won before the time arrives, a second after.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Progress_made_on_the_new_day_survives_the_daily_reset(bool panelOpenedBeforeTheTime)
+    {
+        Tasks(12, 600, 1, 1);
+        Prefs.SetString(MyDailyCheck.LAST_LOGIN_TIME, Stored(Today.AddDays(-1)));
+        StartHome();
+        if (panelOpenedBeforeTheTime)
+        {
+            Game.OnClickIQBtn();
+            Game.OnClickCloseIQUIBtn();
+        }
+        PlayFrom(1);
+        WinAndGoOn();
+        Assert.False(Clock.HasTime);
+
+        Server.Requests[0].AnswerDate(Today.ToUniversalTime());
+        Assert.True(Host.StepUntil(() => Clock.HasTime, 10));
+        Host.Step();
+        Assert.Equal(1, Prefs.GetInt("task1CompleteLevelCount", -1));
+        Assert.Equal(2, Prefs.GetInt("task2CompleteStepCount", -1));
+        Assert.Equal(0, Prefs.GetInt("todayTask1HasClaimIQ", -1));
+        Assert.Equal(0, Prefs.GetInt("todayTask2HasClaimIQ", -1));
+
+        Host.StepUntil(() => MyData.CanTouch, 200);
+        WinLevel();
+        Game.OnClickIQBtn();
+        Assert.Equal("( 2/12 )", Game.Task1ProgressText!.text);
+        Assert.Equal("( 4/500 )", Game.Task2ProgressText!.text);
+        Game.OnClickCloseIQUIBtn();
+        Game.OnClickIQBtn();
+        Assert.Equal(2, Game.task1CompleteLevelCount);
+    }
+
+    // Started at 15:00 with the tasks done and one claimed; the game stays open for some hours.
+    [Theory]
+    [InlineData(8, false, false)]
+    [InlineData(10, true, false)]
+    [InlineData(10, true, true)]
+    [InlineData(34, true, true)]
+    public void A_run_left_open_past_midnight_starts_the_new_day_there(int hours, bool newDay, bool panelOpen)
+    {
+        Tasks(12, 600, 1, 0);
+        StartToday();
+        Host.Step();
+        if (panelOpen) Game.OnClickIQBtn();
+        int loginWrites = Logs.Count(l => l.line.StartsWith("22last login time str = "));
+
+        MonotonicSkip = TimeSpan.FromHours(hours);
+        Host.Step(2);
+        Game.UpdateIQUIShow();
+
+        var now = Today.AddHours(hours);
+        Assert.Equal(now.Date, Clock.NowDateTime.Date);
+        Assert.Equal(newDay ? 0 : 12, Prefs.GetInt("task1CompleteLevelCount", -1));
+        Assert.Equal(newDay ? 0 : 1, Prefs.GetInt("todayTask1HasClaimIQ", -1));
+        Assert.Equal((newDay ? now : Today.AddHours(-2)).Date,
+            DateTime.Parse(Prefs.GetString(MyDailyCheck.LAST_LOGIN_TIME, ""), CultureInfo.InvariantCulture).Date);
+        // One judgement for the new day, however often the panel looks at it.
+        Assert.Equal(loginWrites + (newDay ? 1 : 0), Logs.Count(l => l.line.StartsWith("22last login time str = ")));
+        if (panelOpen) Assert.Equal("( 0/12 )", Game.Task1ProgressText!.text);
+
+        // A claim made now is dated to the day it is made on.
+        Tasks(12, 600);
+        Game.OnClickIQBtn();
+        Game.OnClickIQTask1ClaimBtn();
+        Assert.Equal(now.Date, DateTime.Parse(Prefs.GetString(MyDailyCheck.LAST_REWARD_TIME, ""), CultureInfo.InvariantCulture).Date);
+    }
+
+    [Fact]
+    public void The_day_runs_on_the_monotonic_clock_not_the_device_clock()
+    {
+        DeviceClock.Source = () => Today.AddDays(5);
+        Tasks(12, 600, 1, 0);
+        StartToday();
+        Host.StepSeconds(2);
+        Game.OnClickIQBtn();
+        Assert.Equal(12, Game.task1CompleteLevelCount);
+        Assert.Equal(Today.Date, Clock.NowDateTime.Date);
+        Assert.True(Clock.NowDateTime > Today);
+        DeviceClock.Source = null;
+    }
+
+    [Fact]
+    public void Without_the_network_time_the_panel_says_why_and_offers_no_claim_until_the_time_arrives()
+    {
+        Tasks(12, 500);
+        Prefs.SetString(MyDailyCheck.LAST_LOGIN_TIME, Stored(Today.AddHours(-2)));
+        StartHome();
+        Host.Step(5);
+        Game.OnClickIQBtn();
+        Assert.False(Showing(Game.IQTask1ClaimBtn));
+        Assert.False(Showing(Game.IQTask2ClaimBtn));
+        Assert.Equal(2, Game.IQNoTimeTips.Length);
+        Assert.All(Game.IQNoTimeTips, t => Assert.True(Showing(t)));
+        Assert.All(Game.IQNoTimeTips, t => Assert.Equal(TermLocalization.Current.GetTranslation("IQNeedsTime"), t.GetComponent<Text>()!.text));
+        Assert.DoesNotContain("[[", TermLocalization.Current.GetTranslation("IQNeedsTime"));
+
+        // The answer comes while the panel is open: it shows the day and the claims at once.
+        Server.Requests[0].AnswerDate(Today.ToUniversalTime());
+        Assert.True(Host.StepUntil(() => Clock.HasTime, 10));
+        Host.Step();
+        Assert.True(Showing(Game.IQTask1ClaimBtn));
+        Assert.True(Game.IQTask1ClaimBtn!.interactable);
+        Assert.All(Game.IQNoTimeTips, t => Assert.False(Showing(t)));
+    }
+
     [Fact]
     public void The_same_day_keeps_the_tasks()
     {

@@ -170,6 +170,7 @@ public class DownloadTests : PromoTestBase
     [InlineData("no server")]
     [InlineData("too large")]
     [InlineData("not http")]
+    [InlineData("no address")]
     public void FailedFetchFallsBackToTheCachedCopyAndWritesNothing(string fault)
     {
         var cached = Config("", ("Cached", "a", 1, Media(1), "https://s/1"));
@@ -180,6 +181,7 @@ public class DownloadTests : PromoTestBase
         {
             "no server" => $"http://127.0.0.1:{ClosedPort()}/icons.txt",
             "not http" => "file:///" + TQ_MyAdServices.FilePath(TQ_MyAdServices.IconAdConfigTxtName),
+            "no address" => "//\u202E",
             _ => Server.Url("/icons.txt"),
         };
 
@@ -187,6 +189,7 @@ public class DownloadTests : PromoTestBase
         Settle(() => Logged("IconAd: Config txt get from local cache= " + cached));
 
         Assert.Contains(Logs, l => l.line.Contains("IconAd: Config txt download error: "));
+        Assert.DoesNotContain(Logs, l => l.level == LogLevel.Error);
         Assert.Equal(cached, DataFiles.ReadAllText(TQ_MyAdServices.FilePath(TQ_MyAdServices.IconAdConfigTxtName)));
         Assert.Equal("Cached", Promo._iconAds[1][1]);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Blockvale.Tests.Services;
 using Engine;
@@ -61,28 +60,9 @@ public abstract class PromoTestBase : ServicesTestBase
 
     protected bool Logged(string line) => Logs.Any(l => l.line.EndsWith(line, StringComparison.Ordinal));
 
-    /// <summary>Steps frames until <paramref name="done"/> holds, waiting at most a few seconds for the local server.</summary>
-    protected void Settle(Func<bool> done)
-    {
-        var limit = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(10), "the downloads did not finish in time");
-            Thread.Sleep(2);
-            Host.Step();
-        }
-    }
+    protected void Settle(Func<bool> done) => ServerWait.Settle(Host, done);
 
-    /// <summary>Keeps stepping a little longer, so a request that should not come would have been seen.</summary>
-    protected void Linger()
-    {
-        var limit = Stopwatch.StartNew();
-        while (limit.Elapsed < TimeSpan.FromMilliseconds(150))
-        {
-            Thread.Sleep(2);
-            Host.Step();
-        }
-    }
+    protected void Linger() => ServerWait.Linger(Host);
 
     public override void Dispose()
     {

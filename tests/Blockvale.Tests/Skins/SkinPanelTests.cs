@@ -151,6 +151,65 @@ public class SkinPanelTests : HomeSceneTestBase
         Assert.True(MyData.CanTouch);
     }
 
+    // Presses of the close button, frames apart, all inside the 0.2 s closing animation; then a second visit.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Closing_again_during_the_closing_animation_acts_once_and_input_comes_back(int presses)
+    {
+        Prefs.SetInt("hasSkin", 1);
+        Own(Game.TypesID.SciBox);
+        StartHome();
+        PlayFrom(2);
+        Host.StepSeconds(1);
+        Game.LoadLevel(2);
+        Host.Step();
+        Assert.False(MyData.CanTouch);
+
+        Host.Click(Game.SkinBtn!);
+        Host.Step();
+        int clicks = Clicks;
+        for (int i = 0; i < presses; i++)
+        {
+            Host.Click(Game.QuitSkinBtn!.gameObject);
+            Host.Step();
+        }
+        Assert.Equal(clicks + 1, Clicks);
+        Host.StepSeconds(1);
+        Assert.False(Showing(Game.SkinUI));
+        Assert.True(MyData.CanTouch);
+
+        // Reopened from play, the panel gives back the open gate it found.
+        Host.Click(Game.SkinBtn!);
+        Host.Step();
+        Assert.False(MyData.CanTouch);
+        Host.Click(Game.QuitSkinBtn!.gameObject);
+        Host.Click(Game.QuitSkinBtn!.gameObject);
+        Host.StepSeconds(1);
+        Assert.True(MyData.CanTouch);
+    }
+
+    [Fact]
+    public void Reopening_during_the_closing_animation_keeps_the_panel_up_until_its_next_close()
+    {
+        StartHome();
+        PlayFrom(1);
+        MyData.CanTouch = true;
+        Game.OnClickSkinBtn();
+        Host.Step();
+        Game.OnClickQuitSkinBtn();
+        Host.Step();
+        Game.OnClickSkinBtn();
+        Host.StepSeconds(1);
+        Assert.True(Showing(Game.SkinUI));
+        Assert.False(MyData.CanTouch);
+        Game.OnClickQuitSkinBtn();
+        Host.StepSeconds(1);
+        Assert.False(Showing(Game.SkinUI));
+        Assert.True(MyData.CanTouch);
+    }
+
     [Fact]
     public void With_one_skin_left_the_roulette_draws_it_ten_times_and_grants_it()
     {

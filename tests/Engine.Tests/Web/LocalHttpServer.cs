@@ -15,6 +15,14 @@ sealed class LocalHttpServer : IDisposable
     /// <summary>A route header that makes the answer end by closing the connection, with no length given.</summary>
     public const string OmitLength = "X-Omit-Length: 1";
 
+    /// <summary>A route header that makes the body after the headers a byte every 50 ms, never ending.</summary>
+    public const string DripForever = "X-Drip-Forever: 1";
+
+    int served;
+
+    /// <summary>Requests answered or held so far.</summary>
+    public int Served => Volatile.Read(ref served);
+
     public LocalHttpServer()
     {
         listener.Start();
@@ -52,6 +60,7 @@ sealed class LocalHttpServer : IDisposable
         var requestLine = await reader.ReadLineAsync() ?? "";
         while (!string.IsNullOrEmpty(await reader.ReadLineAsync())) { }
         var path = requestLine.Split(' ').ElementAtOrDefault(1) ?? "/";
+        Interlocked.Increment(ref served);
         if (path == "/hang")
         {
             lock (held) held.Add(client);
@@ -59,14 +68,23 @@ sealed class LocalHttpServer : IDisposable
         }
         var (code, reason, headers, body) = routes.TryGetValue(path, out var r) ? r : (404, "Not Found", Array.Empty<string>(), Encoding.ASCII.GetBytes("missing"));
         var head = new StringBuilder($"HTTP/1.1 {code} {reason}\r\nConnection: close\r\n");
-        if (!headers.Contains(OmitLength)) head.Append($"Content-Length: {body.Length}\r\n");
-        foreach (var h in headers.Where(h => h != OmitLength)) head.Append(h).Append("\r\n");
+        bool drip = headers.Contains(DripForever);
+        if (!headers.Contains(OmitLength) && !drip) head.Append($"Content-Length: {body.Length}\r\n");
+        foreach (var h in headers.Where(h => h != OmitLength && h != DripForever)) head.Append(h).Append("\r\n");
         head.Append("\r\n");
         try
         {
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
             await stream.WriteAsync(body);
             await stream.FlushAsync();
+            while (drip && !stop.IsCancellationRequested)
+            {
+                await Task.Delay(50, stop.Token);
+                await stream.WriteAsync(new byte[] { (byte)'.' }, stop.Token);
+            }
+        }
+        catch (OperationCanceledException)
+        {
         }
         catch (IOException)
         {

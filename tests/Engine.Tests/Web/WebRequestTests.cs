@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -6,31 +5,8 @@ using Engine;
 
 namespace Engine.Tests.Web;
 
-public class WebRequestTests : IDisposable
+public class WebRequestTests : WebTestBase
 {
-    readonly HeadlessHost host = new();
-    readonly LocalHttpServer server = new();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        host.Dispose();
-    }
-
-    /// <summary>Steps frames until the request is done, waiting at most a few seconds for the local server.</summary>
-    void Finish(WebRequest request) => StepUntil(() => request.isDone);
-
-    void StepUntil(Func<bool> done)
-    {
-        var limit = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(10), "the request did not finish in time");
-            Thread.Sleep(2);
-            host.Step();
-        }
-    }
-
     static byte[] Png(int w, int h)
     {
         var t = new Texture2D(w, h);
@@ -176,6 +152,34 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void HeadersOnlyRequestNeverReadsTheBody()
+    {
+        // A body that never ends: a request that read it would run into its time-out.
+        server.Route("/date", 200, "OK", [1, 2, 3], "Date: Sun, 27 Dec 2026 13:00:00 GMT", LocalHttpServer.DripForever);
+        using var request = WebRequest.GetHeaders(server.Url("/date"));
+        request.timeout = 3;
+        request.maxBytes = 1;
+        request.SendWebRequest();
+        Finish(request);
+        Assert.Equal(WebResult.Success, request.result);
+        Assert.Equal(200, request.responseCode);
+        Assert.Equal("Sun, 27 Dec 2026 13:00:00 GMT", request.GetResponseHeader("Date"));
+        Assert.Null(request.data);
+    }
+
+    [Fact]
+    public void HeadersOnlyRequestReportsAnErrorStatus()
+    {
+        server.Route("/gone", 500, "Oops", new byte[1000], "Date: Sun, 27 Dec 2026 13:00:00 GMT");
+        using var request = WebRequest.GetHeaders(server.Url("/gone"));
+        request.SendWebRequest();
+        Finish(request);
+        Assert.Equal(WebResult.ProtocolError, request.result);
+        Assert.Equal(500, request.responseCode);
+        Assert.NotNull(request.GetResponseHeader("date"));
+    }
+
+    [Fact]
     public void DisposeAbortsAndStillCompletes()
     {
         var request = WebRequest.Get(server.Url("/hang"));
@@ -187,23 +191,62 @@ public class WebRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData("")]
     [InlineData("file:///")]
     [InlineData("file://")]
-    public void DataFolderFileIsRead(string prefix)
+    public void DataFolderFileIsReadThroughTheLocalRequest(string prefix)
     {
         var path = Path.Combine(host.DataFolder, "VideoAdConfig.txt");
         File.WriteAllText(path, "cached");
-        using var request = WebRequest.Get(prefix + path);
+        using var request = WebRequest.GetFile(prefix + path);
         request.SendWebRequest();
         Finish(request);
         Assert.Equal(WebResult.Success, request.result);
         Assert.Equal("cached", request.text);
     }
 
+    [Theory]
+    [InlineData("file:///")]
+    [InlineData("file://")]
+    [InlineData("FILE:///")]
+    public void RemoteRequestNeverReadsADataFolderFile(string prefix)
+    {
+        var path = Path.Combine(host.DataFolder, "savefile.json");
+        File.WriteAllText(path, "secret");
+        foreach (var request in new[] { WebRequest.Get(prefix + path), WebRequest.GetTexture(prefix + path), WebRequest.GetHeaders(prefix + path) })
+        {
+            using (request)
+            {
+                request.SendWebRequest();
+                Finish(request);
+                Assert.Equal(WebResult.ConnectionError, request.result);
+                Assert.StartsWith("Refused", request.error);
+                Assert.Null(request.data);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("/etc/hostname")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("file://localhost/etc/hostname")]
+    [InlineData("relative/name.txt")]
+    [InlineData("")]
+    [InlineData("file:///%00")]
+    public void LocalRequestOutsideTheDataFolderIsRefused(string address)
+    {
+        using var request = WebRequest.GetFile(address);
+        request.SendWebRequest();
+        Finish(request);
+        Assert.Equal(WebResult.ConnectionError, request.result);
+        Assert.StartsWith("Refused", request.error);
+        Assert.Null(request.data);
+    }
+
     [Fact]
     public void MissingDataFolderFileIsAConnectionError()
     {
-        using var request = WebRequest.Get("file:///" + Path.Combine(host.DataFolder, "none.txt"));
+        using var request = WebRequest.GetFile(Path.Combine(host.DataFolder, "none.txt"));
         request.SendWebRequest();
         Finish(request);
         Assert.Equal(WebResult.ConnectionError, request.result);
@@ -216,6 +259,10 @@ public class WebRequestTests : IDisposable
     [InlineData("ftp://127.0.0.1/x")]
     [InlineData("javascript:alert(1)")]
     [InlineData("not a url")]
+    [InlineData("//\u202E")]
+    [InlineData("http://\u202E")]
+    [InlineData("//\u202Ex")]
+    [InlineData("")]
     public void AddressesOutsideTheAllowedKindsAreRefused(string url)
     {
         using var request = WebRequest.Get(url);
@@ -230,7 +277,7 @@ public class WebRequestTests : IDisposable
     [Fact]
     public void EscapingTheDataFolderWithDotsIsRefused()
     {
-        using var request = WebRequest.Get("file:///" + host.DataFolder + "/../" + Path.GetFileName(host.DataFolder) + "-x/secret");
+        using var request = WebRequest.GetFile("file:///" + host.DataFolder + "/../" + Path.GetFileName(host.DataFolder) + "-x/secret");
         request.SendWebRequest();
         Finish(request);
         Assert.StartsWith("Refused", request.error);

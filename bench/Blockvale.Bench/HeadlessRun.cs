@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Blockvale.Bench;
+
+/// <summary>Runs a scenario without a window, as fast as the engine steps, on this thread.</summary>
+static class HeadlessRun
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public static void Measure(Scenario scenario, int frames, TextWriter report, AllocationSampler? sampler = null)
+    {
+        var folder = Launch.Fresh(scenario);
+        var host = new HeadlessHost(folder) { FailOnError = false };
+        try
+        {
+            host.Start(StartupScene.Name);
+            var runtime = host.Runtime;
+            foreach (var _ in scenario.Reach(runtime)) runtime.RunFrame(FrameSeconds);
+            if (Environment.GetEnvironmentVariable("BENCH_DEBUG") == "1")
+                report.WriteLine($"    [{SceneManager.GetActiveScene().name}, {runtime.Objects.Count} objects, time scale {Time.timeScale}, errors {Engine.Debug.ErrorCount}: {Engine.Debug.LastError}]");
+            // Warm-up: the JIT's tiers and every cache settle before measuring.
+            for (int i = 0; i < 600; i++)
+            {
+                scenario.Feed(runtime);
+                runtime.RunFrame(FrameSeconds);
+            }
+            var stats = new FrameStats(frames);
+            var clock = new Stopwatch();
+            stats.BeginCollections();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sampler?.Start();
+            var total = Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                scenario.Feed(runtime);
+                runtime.RunFrame(FrameSeconds);
+                stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, 0);
+            }
+            total.Stop();
+            sampler?.Stop();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            stats.EndCollections();
+            stats.AddBytes(allocated);
+            double fps = frames / total.Elapsed.TotalSeconds;
+            report.WriteLine($"  {scenario.Name,-18} {fps,9:F0} fps   median {stats.Percentile(50) * 1000,7:F1} us   p99 {stats.Percentile(99) * 1000,7:F1} us   {(double)allocated / frames,9:F0} B/frame   GC {stats.Collections}");
+        }
+        finally
+        {
+            host.Dispose();
+            Launch.Remove(folder);
+        }
+    }
+}

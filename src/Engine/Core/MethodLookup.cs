@@ -1,0 +1,70 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The one by-name method lookup behind delayed calls, messages and routines started by name: public and private
+/// methods of the component's type and of its bases down to <see cref="Component"/>, the most derived first.
+/// The methods of a name are looked up once per type and kept.
+/// </summary>
+internal static class MethodLookup
+{
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    static readonly Dictionary<(Type, string), Candidate[]> cache = new();
+
+    /// <summary>How many type and name pairs were looked up so far.</summary>
+    internal static int CachedCount => cache.Count;
+
+    /// <summary>The parameterless method <paramref name="name"/> of <paramref name="type"/>, or null.</summary>
+    internal static MethodInfo? Find(Type type, string name)
+    {
+        foreach (var c in Candidates(type, name))
+            if (c.Parameter is null) return c.Method;
+        return null;
+    }
+
+    /// <summary>
+    /// The method <paramref name="name"/> of <paramref name="type"/> that takes no parameter or one that accepts
+    /// <paramref name="value"/> (a null value fits any reference type), or null.
+    /// </summary>
+    internal static MethodInfo? Find(Type type, string name, object? value, out bool takesValue)
+    {
+        foreach (var c in Candidates(type, name))
+        {
+            if (c.Parameter is null)
+            {
+                takesValue = false;
+                return c.Method;
+            }
+            if (value is null ? !c.Parameter.IsValueType : c.Parameter.IsInstanceOfType(value))
+            {
+                takesValue = true;
+                return c.Method;
+            }
+        }
+        takesValue = false;
+        return null;
+    }
+
+    static Candidate[] Candidates(Type type, string name)
+    {
+        if (cache.TryGetValue((type, name), out var found)) return found;
+        var list = new List<Candidate>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags))
+            {
+                if (m.Name != name) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0) list.Add(new Candidate(m, null));
+                else if (ps.Length == 1) list.Add(new Candidate(m, ps[0].ParameterType));
+            }
+        }
+        found = list.ToArray();
+        cache[(type, name)] = found;
+        return found;
+    }
+
+    readonly record struct Candidate(MethodInfo Method, Type? Parameter);
+}
