@@ -55,7 +55,7 @@ public sealed class GameWindow
 
         var textures = new TextureCache();
         var scene = new SceneRenderer(textures);
-        var ui = new UiRenderer();
+        var ui = new UiRenderer(textures);
         var audio = new RaylibAudioOutput();
         var previousOutput = AudioOutput.Current;
         AudioOutput.Current = audio;
@@ -72,7 +72,7 @@ public sealed class GameWindow
             };
             beforeStart?.Invoke(runtime);
             runtime.Scenes.Switch(startScene);
-            exitCode = Loop(runtime, audio);
+            exitCode = Loop(runtime, audio, textures);
         }
         catch (Exception e)
         {
@@ -86,15 +86,15 @@ public sealed class GameWindow
             runtime.Release();
             AudioOutput.Current = previousOutput;
             audio.Dispose();
-            ui.Dispose();
             scene.Dispose();
+            // Every texture handle of the window is unloaded here, on the main thread, before it closes.
             textures.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
     }
 
-    int Loop(Runtime runtime, RaylibAudioOutput audio)
+    int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures)
     {
         bool? lastFocus = null;
         int frame = 0;
@@ -113,6 +113,7 @@ public sealed class GameWindow
 
             Raylib.BeginDrawing();
             runtime.RunFrame(dt);
+            textures.EndFrame();
             audio.Update();
             frame++;
             if (input.ScreenshotRequested) SaveScreenshot(Screenshot.NextPathInDataFolder());
