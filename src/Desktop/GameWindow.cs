@@ -8,7 +8,7 @@ namespace Desktop;
 /// 60 frames a second. Each frame: window size into <see cref="Screen"/>, focus changes, mouse and keys into
 /// the engine's input queue, then <see cref="Runtime.RunFrame"/> with the measured frame time, whose draw
 /// step renders the 3D scene and then the UI. On close, every native handle is unloaded once by its owner,
-/// on this thread, before the window closes.
+/// on this thread, before the window closes. A window destroyed from outside ends the loop the same way.
 /// </summary>
 public sealed class GameWindow
 {
@@ -49,21 +49,23 @@ public sealed class GameWindow
             Debug.LogError(NoDisplay);
             return 1;
         }
+        X11CloseGuard.Install();
         Raylib.SetWindowMinSize(200, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(0);
 
         var textures = new TextureCache();
         var scene = new SceneRenderer(textures);
-        var ui = new UiRenderer();
+        var ui = new UiRenderer(textures);
         var audio = new RaylibAudioOutput();
         var previousOutput = AudioOutput.Current;
         AudioOutput.Current = audio;
         int exitCode = 0;
+        var runtime = new Runtime();
+        runtime.MakeCurrent();
         try
         {
             UpdateScreen();
-            var runtime = new Runtime();
             runtime.Draw = () =>
             {
                 scene.Draw(runtime);
@@ -71,7 +73,7 @@ public sealed class GameWindow
             };
             beforeStart?.Invoke(runtime);
             runtime.Scenes.Switch(startScene);
-            exitCode = Loop(runtime, audio);
+            exitCode = Loop(runtime, audio, textures);
         }
         catch (Exception e)
         {
@@ -82,22 +84,23 @@ public sealed class GameWindow
         {
             // Every way out of the window keeps what the game saved.
             Storage.Flush();
+            runtime.Release();
             AudioOutput.Current = previousOutput;
             audio.Dispose();
-            ui.Dispose();
             scene.Dispose();
+            // Every texture handle of the window is unloaded here, on the main thread, before it closes.
             textures.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
     }
 
-    int Loop(Runtime runtime, RaylibAudioOutput audio)
+    int Loop(Runtime runtime, RaylibAudioOutput audio, TextureCache textures)
     {
         bool? lastFocus = null;
         int frame = 0;
         int fps = ApplyFrameRate(0);
-        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested && !X11CloseGuard.WindowLost)
         {
             if (BeforeFrame is { } driver && !driver(runtime)) break;
             double dt = frame == 0 ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);
@@ -111,6 +114,7 @@ public sealed class GameWindow
 
             Raylib.BeginDrawing();
             runtime.RunFrame(dt);
+            textures.EndFrame();
             audio.Update();
             frame++;
             if (input.ScreenshotRequested) SaveScreenshot(Screenshot.NextPathInDataFolder());

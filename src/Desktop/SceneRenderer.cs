@@ -20,7 +20,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly Dictionary<Engine.Mesh, (RlMesh mesh, int version)> meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer renderer, RlMesh mesh, float distance)> transparent = new();
     readonly TextureCache textures;
-    readonly Raylib_cs.Texture2D white;
+    // Untextured meshes draw with a white pixel, held in the texture cache like every other texture.
+    readonly Engine.Texture2D white = WhitePixel();
     RlMaterial material;
     readonly int locTint, locLightDir, locLightColor, locAmbient, locViewPos, locFogOn, locFogColor, locFogStart, locFogEnd, locEdge;
     bool disposed;
@@ -29,12 +30,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         this.textures = textures;
         var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        var img = Raylib.GenImageColor(1, 1, RlColor.White);
-        white = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
         locTint = Raylib.GetShaderLocation(shader, "tint");
         locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
         locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
@@ -134,7 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var c = m.color;
         Raylib.SetShaderValue(material.Shader, locTint, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(material.Shader, locEdge, ReferenceEquals(mesh, Engine.Mesh.Cube) ? 1f : 0f, ShaderUniformDataType.Float);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture is null ? white : textures.Get(m.mainTexture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = (m.mainTexture is null ? null : textures.Get(m.mainTexture)) ?? textures.Get(white)!.Value;
         var world = r.transform.localToWorldMatrix;
         // A negative scale mirrors the mesh and turns its faces inside out.
         bool mirrored = world.GetDeterminant() < 0;
@@ -250,14 +247,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    static Engine.Texture2D WhitePixel()
+    {
+        var t = new Engine.Texture2D(1, 1);
+        t.SetPixel(0, 0, Engine.Color.white);
+        return t;
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         foreach (var (m, _) in meshes.Values) Raylib.UnloadMesh(m);
         meshes.Clear();
-        // The material owns the shader and the white texture; unloading it frees both.
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        // The material owns the shader; its texture belongs to the texture cache, so it is not unloaded with it.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
         Raylib.UnloadMaterial(material);
     }
 }

@@ -1,64 +1,166 @@
-using RlTexture = Raylib_cs.Texture2D;
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using EngineTexture = Engine.Texture2D;
+using NativeTexture = Raylib_cs.Texture2D;
 
 namespace Desktop;
 
 /// <summary>
-/// GPU copies of engine textures, uploaded on first use and again when a texture's version changes.
-/// The cache owns every texture it uploaded and unloads each once, in <see cref="Dispose"/>.
+/// The GPU copies of every engine texture and font atlas the window draws, for the 3D scene and the UI alike.
+/// One policy: a copy is uploaded on first use and updated when the source's version changes; mipmaps are made
+/// only once a texture is drawn at under half its size; a copy not drawn for <see cref="UnusedFramesBeforeUnload"/>
+/// frames is unloaded. The window owns the one cache and disposes it on the main thread before it closes, which
+/// unloads every handle left.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    readonly Dictionary<Engine.Texture2D, (RlTexture texture, int version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames a copy may go undrawn before it is unloaded.</summary>
+    public const int UnusedFramesBeforeUnload = 600;
 
-    /// <summary>The GPU texture for <paramref name="source"/>, uploading or refreshing it as needed.</summary>
-    public RlTexture Get(Engine.Texture2D source)
+    const int SweepEveryFrames = 120;
+
+    sealed class Entry
     {
-        if (uploaded.TryGetValue(source, out var entry))
+        public NativeTexture texture;
+        public int version;
+        public int lastUsed;
+        public bool mipmapped;
+        // Font atlases are alpha bitmaps, widened to white RGBA here for the upload.
+        public byte[]? rgba;
+    }
+
+    readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<object> unused = new();
+    int frame;
+
+    /// <summary>
+    /// The GPU texture for <paramref name="source"/>, uploaded or updated as needed; null for an empty texture.
+    /// <paramref name="minified"/> says it is drawn at under half its size, which makes its mipmaps.
+    /// </summary>
+    public NativeTexture? Get(EngineTexture source, bool minified = false)
+    {
+        if (source.width == 0 || source.height == 0) return null;
+        if (!entries.TryGetValue(source, out var e))
         {
-            if (entry.version == source.version) return entry.texture;
-            if (entry.texture.Width == source.width && entry.texture.Height == source.height)
+            e = new Entry();
+            fixed (byte* p = source.pixels) e.texture = Upload(p, source.width, source.height);
+            e.version = source.version;
+            entries[source] = e;
+        }
+        else if (e.version != source.version)
+        {
+            fixed (byte* p = source.pixels) Refresh(e, p, source.width, source.height);
+            e.version = source.version;
+        }
+        if (minified && !e.mipmapped) MakeMipmaps(e);
+        e.lastUsed = frame;
+        return e.texture;
+    }
+
+    /// <summary>The GPU texture holding the atlas's current bitmap (white, with the atlas as alpha).</summary>
+    public NativeTexture Get(FontAtlas atlas)
+    {
+        if (!entries.TryGetValue(atlas, out var e))
+        {
+            e = new Entry { version = -1 };
+            entries[atlas] = e;
+        }
+        if (e.version != atlas.version)
+        {
+            int n = atlas.width * atlas.height;
+            if (e.rgba is null || e.rgba.Length != n * 4) e.rgba = new byte[n * 4];
+            var alpha = atlas.pixels;
+            for (int i = 0; i < n; i++)
             {
-                fixed (byte* p = source.pixels) Raylib_cs.Raylib.UpdateTexture(entry.texture, p);
-                uploaded[source] = (entry.texture, source.version);
-                return entry.texture;
+                int j = i * 4;
+                e.rgba[j] = e.rgba[j + 1] = e.rgba[j + 2] = 255;
+                e.rgba[j + 3] = alpha[i];
             }
-            Raylib_cs.Raylib.UnloadTexture(entry.texture);
-            uploaded.Remove(source);
-        }
-        var t = Upload(source);
-        uploaded[source] = (t, source.version);
-        return t;
-    }
-
-    static RlTexture Upload(Engine.Texture2D source)
-    {
-        bool empty = source.width == 0 || source.height == 0;
-        var pixels = empty ? new byte[4] : source.pixels;
-        fixed (byte* p = pixels)
-        {
-            var image = new Raylib_cs.Image
+            fixed (byte* p = e.rgba)
             {
-                Data = p,
-                Width = empty ? 1 : source.width,
-                Height = empty ? 1 : source.height,
-                Mipmaps = 1,
-                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Load(image);
+                if (e.version == -1) e.texture = Upload(p, atlas.width, atlas.height);
+                else Refresh(e, p, atlas.width, atlas.height);
+            }
+            e.version = atlas.version;
         }
+        e.lastUsed = frame;
+        return e.texture;
     }
 
-    static RlTexture Load(Raylib_cs.Image image)
+    /// <summary>Counts a frame and unloads the copies not drawn for a while; the window calls it once a frame.</summary>
+    public void EndFrame()
     {
-        var t = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(t, Raylib_cs.TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(t, Raylib_cs.TextureWrap.Clamp);
+        frame++;
+        if (frame % SweepEveryFrames != 0) return;
+        foreach (var (key, e) in entries)
+            if (frame - e.lastUsed >= UnusedFramesBeforeUnload) unused.Add(key);
+        foreach (var key in unused)
+        {
+            Raylib.UnloadTexture(entries[key].texture);
+            entries.Remove(key);
+        }
+        unused.Clear();
+    }
+
+    /// <summary>
+    /// Whether any of <paramref name="quads"/> shows its part of a <paramref name="width"/> x <paramref name="height"/>
+    /// texture at under half its size along an edge, where sampling without mipmaps would shimmer.
+    /// </summary>
+    public static bool IsMinified(IReadOnlyList<UiQuad> quads, int width, int height)
+    {
+        var size = new Vector2(width, height);
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            if (Minified(q.a, q.b, q.uvA, q.uvB, size) || Minified(q.b, q.c, q.uvB, q.uvC, size)) return true;
+        }
+        return false;
+    }
+
+    static bool Minified(Vector2 p0, Vector2 p1, Vector2 uv0, Vector2 uv1, Vector2 size)
+    {
+        float texels = ((uv1 - uv0) * size).Length();
+        return texels > 0f && Vector2.Distance(p0, p1) * 2f < texels;
+    }
+
+    static NativeTexture Upload(byte* pixels, int width, int height)
+    {
+        uint id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var t = new NativeTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         return t;
     }
 
+    static void Refresh(Entry e, byte* pixels, int width, int height)
+    {
+        if (e.texture.Width == width && e.texture.Height == height)
+        {
+            Raylib.UpdateTexture(e.texture, pixels);
+            if (e.mipmapped) Raylib.GenTextureMipmaps(ref e.texture);
+            return;
+        }
+        Raylib.UnloadTexture(e.texture);
+        e.texture = Upload(pixels, width, height);
+        if (e.mipmapped)
+        {
+            e.mipmapped = false;
+            MakeMipmaps(e);
+        }
+    }
+
+    static void MakeMipmaps(Entry e)
+    {
+        Raylib.GenTextureMipmaps(ref e.texture);
+        Raylib.SetTextureFilter(e.texture, TextureFilter.Trilinear);
+        e.mipmapped = true;
+    }
+
+    /// <summary>Unloads every GPU copy; call on the main thread before the window closes.</summary>
     public void Dispose()
     {
-        foreach (var (t, _) in uploaded.Values) Raylib_cs.Raylib.UnloadTexture(t);
-        uploaded.Clear();
+        foreach (var e in entries.Values) Raylib.UnloadTexture(e.texture);
+        entries.Clear();
     }
 }

@@ -7,12 +7,14 @@ namespace Desktop;
 /// <summary>
 /// Draws every canvas of the engine over the 3D view, in window pixels: call <see cref="Draw"/> between
 /// BeginDrawing and EndDrawing, after the 3D pass, on the main thread. Quads come from <see cref="UiDrawList"/>;
-/// textures and font atlases are uploaded by version. Call <see cref="Dispose"/> before the window closes.
+/// textures and font atlases come from the window's one <see cref="TextureCache"/>.
 /// </summary>
-public sealed class UiRenderer : IDisposable
+public sealed class UiRenderer
 {
-    readonly UiTextureCache textures = new();
-    readonly UiFontAtlasCache atlases = new();
+    readonly TextureCache textures;
+
+    /// <summary>A UI renderer drawing its textures and font atlases through <paramref name="textures"/>.</summary>
+    public UiRenderer(TextureCache textures) => this.textures = textures;
 
     public void Draw(Engine.Runtime runtime)
     {
@@ -21,24 +23,24 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var batch in batches)
+        for (int b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             uint id = batch.texture switch
             {
-                EngineTexture t => textures.Get(t)?.Id ?? 0,
-                FontAtlas a => atlases.Get(a).Id,
+                EngineTexture t => textures.Get(t, TextureCache.IsMinified(batch.quads, t.width, t.height))?.Id ?? 0,
+                FontAtlas a => textures.Get(a).Id,
                 _ => Rlgl.GetTextureIdDefault(),
             };
             if (id == 0) continue;
-            DrawQuads(id, batch.quads);
+            DrawQuads(id, batch.list);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
-        textures.EndFrame();
     }
 
-    static void DrawQuads(uint textureId, IReadOnlyList<UiQuad> quads)
+    static void DrawQuads(uint textureId, List<UiQuad> quads)
     {
         const int chunk = 512;
         for (int start = 0; start < quads.Count; start += chunk)
@@ -70,10 +72,4 @@ public sealed class UiRenderer : IDisposable
     }
 
     static byte B(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
-
-    public void Dispose()
-    {
-        textures.Dispose();
-        atlases.Dispose();
-    }
 }

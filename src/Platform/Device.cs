@@ -32,12 +32,17 @@ public static class Device
     {
         get
         {
-            var forced = ForceOffline ?? (Environment.GetEnvironmentVariable("BLOCKVALE_OFFLINE") == "1" ? true : null);
+            var forced = Forced();
             if (forced == true) return NetworkReachability.NotReachable;
             if (forced == false) return NetworkReachability.ReachableViaLocalAreaNetwork;
             return HasNetwork() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         }
     }
+
+    /// <summary>True when the device is forced offline (the property, or BLOCKVALE_OFFLINE=1), whatever the system says.</summary>
+    public static bool IsForcedOffline => Forced() == true;
+
+    static bool? Forced() => ForceOffline ?? (Environment.GetEnvironmentVariable("BLOCKVALE_OFFLINE") == "1" ? true : null);
 
     /// <summary>The forced language, else BLOCKVALE_LANGUAGE, else the current UI culture's language.</summary>
     public static SystemLanguage systemLanguage =>

@@ -1,8 +1,8 @@
 namespace Platform;
 
 /// <summary>
-/// Stand-in for the Java helper class <see cref="ClassName"/>; the desktop has no notch.
-/// Tests replace <see cref="Current"/> with a <see cref="FakeNotchHelper"/>.
+/// Stand-in for the Java helper class <see cref="ClassName"/>: the desktop has no notch unless the setting
+/// <c>BLOCKVALE_NOTCH=1</c> says so. Tests replace <see cref="Current"/> with a <see cref="FakeNotchHelper"/>.
 /// </summary>
 public sealed class NotchHelper : INotchHelper
 {
@@ -10,5 +10,5 @@ public sealed class NotchHelper : INotchHelper
 
     public static INotchHelper Current { get; set; } = new NotchHelper();
 
-    public bool HasNotch() => false;
+    public bool HasNotch() => Environment.GetEnvironmentVariable("BLOCKVALE_NOTCH") == "1";
 }

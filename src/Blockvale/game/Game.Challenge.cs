@@ -26,7 +26,7 @@ public partial class Game
     /// </summary>
     public IEnumerator StartTimeCounter()
     {
-        // A box restarted after a fall under the loss screen still rolls; the lost challenge gets no second clock.
+        // A lost challenge gets no second clock.
         if (challengeLoss) yield break;
         int token = ++countdownToken;
         int level = UIShowLevelCount;

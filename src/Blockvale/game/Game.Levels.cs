@@ -46,12 +46,9 @@ public partial class Game
 
         int n = level;
         if (level > maxLevelCount) n = Rng.Range(10, maxLevelCount);
-        CurrentloadLevelCount = n;
 
         BlackScreen?.SetActive(true);
-        GroundIDs = n >= 1 && n <= Levels.Length ? Levels[n - 1].Split(',') : [];
-        for (int i = 0; i < GroundIDs.Length && i < Grounds.Length; i++)
-            ApplyCellCode(n, i, GroundIDs[i], i == GroundIDs.Length - 1);
+        CurrentloadLevelCount = BuildBoard(n);
 
         board?.SetActive(true);
         ShowGrounds = GroundRoot == null
@@ -115,51 +112,58 @@ public partial class Game
             ProgressImages[i].color = i < level % 6 ? ProgressDone : Color.white;
     }
 
-    void ApplyCellCode(int line, int i, string token, bool isLast)
+    // Builds line n when it is well formed, else (logged) the next well-formed line after it, from a clean
+    // board either way; returns the line built, or 0 when the text holds no well-formed line at all.
+    int BuildBoard(int n)
     {
-        int code;
-        if (isLast)
+        var codes = new int[Grounds.Length];
+        int count = Math.Min(maxLevelCount, Levels.Length);
+        string? problem = n >= 1 && n <= count
+            ? LevelLine.Read(Levels[n - 1], codes)
+            : $"it lies outside the level text (1 to {count})";
+        int built = n;
+        if (problem != null)
         {
-            if (!IntegerText.TryParseInt(token.Trim(), out code))
+            Debug.LogWarning($"Level {n}: {problem}");
+            built = 0;
+            for (int k = 1; k <= count && built == 0; k++)
             {
-                MyDebug.Log($"Level {line}: cell {i} has the malformed code '{token.Trim()}'");
-                return;
+                int candidate = (Math.Clamp(n, 0, count) + k - 1) % count + 1;
+                if (LevelLine.Read(Levels[candidate - 1], codes) == null) built = candidate;
             }
-        }
-        else
-        {
-            code = token switch { "0" => 0, "1" => 1, "2" => 2, "3" => 3, _ => -1 };
-            if (code < 0)
-            {
-                MyDebug.Log($"Level {line}: cell {i} has the malformed code '{token}'");
-                return;
-            }
+            if (built == 0) Debug.LogWarning("The level text holds no well-formed level; the board stays empty.");
+            else Debug.LogWarning($"Level {n}: level {built} is built in its place.");
         }
 
-        var cube = Grounds[i];
+        GroundIDs = built == 0 ? [] : Levels[built - 1].Split(',');
+        // A well-formed line sets every cube and places the goal; with none, nothing of an earlier board stays.
+        if (built == 0) passLevelTriggerObj?.gameObject.SetActive(false);
+        for (int i = 0; i < Grounds.Length; i++) ApplyCellCode(Grounds[i], built == 0 ? LevelLine.Empty : codes[i]);
+        return built;
+    }
+
+    void ApplyCellCode(CubeSet cube, int code)
+    {
         switch (code)
         {
-            case 0:
+            case LevelLine.Empty:
                 cube.gameObject.SetActive(false);
                 break;
-            case 1:
+            case LevelLine.Cube:
                 cube.gameObject.SetActive(true);
                 break;
-            case 2:
+            case LevelLine.Start:
                 cube.gameObject.SetActive(true);
                 var p = cube.transform.position;
                 playerControl?.SettingPlayerPosAndState(p.X, p.Y + 1.5f, p.Z);
                 break;
-            case 3:
+            case LevelLine.Goal:
                 cube.gameObject.SetActive(false);
                 if (passLevelTriggerObj != null)
                 {
                     passLevelTriggerObj.position = cube.transform.position;
                     passLevelTriggerObj.gameObject.SetActive(true);
                 }
-                break;
-            default:
-                MyDebug.Log($"Level {line}: cell {i} has the code {code}, outside 0 to 3");
                 break;
         }
     }
@@ -261,6 +265,13 @@ public partial class Game
     /// <summary>Edit-time writer: inserts the board being edited as line <paramref name="level"/> of the level file.</summary>
     public void SaveLevelData(int level)
     {
+        if (fileName.Length == 0) fileName = LevelSourceFile.Find() ?? "";
+        if (fileName.Length == 0)
+        {
+            // Never into the build output's copy, which the next build overwrites.
+            Debug.LogWarning("SaveLevelData: the source tree's " + LevelSourceFile.RelativePath + " was not found; nothing written");
+            return;
+        }
         var old = File.Exists(fileName) ? File.ReadAllLines(fileName) : [];
         var lines = new List<string>(old.Length + 1);
         var line = string.Join(",", GroundIDs);

@@ -92,6 +92,9 @@ public partial class Game
     bool ResultScreenShowing() =>
         IsShowing(PassLevelUI) || IsShowing(ChallengeSuccessUI) || IsShowing(ChallengeLossUI);
 
+    /// <summary>A level is decided and its result screen is up (or a lost challenge's is coming): no roll may start.</summary>
+    public bool HoldsRolls => challengeLoss || ResultScreenShowing();
+
     // From level 4 on, offers the home skip button after 30 s of play when a video is ready, else tries every 10 s.
     IEnumerator ChechIfShouldShowSkipBtn()
     {

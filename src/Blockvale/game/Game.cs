@@ -99,7 +99,6 @@ public partial class Game : Behaviour
     {
         if (instance == null) instance = this;
         MyData.CanTouch = false;
-        fileName = Application.assetsPath + "/Resources/LevelData.txt";
         configCachedPathURL = Application.persistentDataPath + "/Config/LevelConfig.txt";
         ReadLevelsData();
         ReadSavedProgress();

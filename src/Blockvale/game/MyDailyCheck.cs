@@ -157,11 +157,15 @@ public class MyDailyCheck : Behaviour
         return null;
     }
 
-    /// <summary>An HTTP date (or one with a numeric offset) as local time; the minimum date when it cannot be read.</summary>
+    /// <summary>
+    /// An HTTP date in any of its three forms (or one with a numeric offset) as local time; the minimum
+    /// date when it cannot be read.
+    /// </summary>
     public static DateTime GMT2Local(string gmt)
     {
         try
         {
+            if (HttpDate.TryParse(gmt, DeviceClock.Now.ToUniversalTime(), out var http)) return http.ToLocalTime();
             string? format = null;
             if (gmt.Contains("+0"))
             {

@@ -62,29 +62,30 @@ public class MyLanguageTool : Behaviour
     /// <summary>The table language for a system language; logs the two lines the English and Simplified Chinese choices write.</summary>
     public static Languages FromSystem(SystemLanguage system)
     {
-        switch (system)
-        {
-            case SystemLanguage.Arabic: return Languages.Arabic;
-            case SystemLanguage.English:
-                Debug.Log("English");
-                return Languages.English;
-            case SystemLanguage.French: return Languages.French;
-            case SystemLanguage.German: return Languages.German;
-            case SystemLanguage.Indonesian: return Languages.Indonesian;
-            case SystemLanguage.Japanese: return Languages.Japanese;
-            case SystemLanguage.Korean: return Languages.Korean;
-            case SystemLanguage.Portuguese: return Languages.Portuguese;
-            case SystemLanguage.Russian: return Languages.Russian;
-            case SystemLanguage.Spanish: return Languages.Spanish;
-            case SystemLanguage.Thai: return Languages.Thai;
-            case SystemLanguage.Turkish: return Languages.Turkish;
-            case SystemLanguage.Ukrainian: return Languages.Ukrainian;
-            case SystemLanguage.Vietnamese: return Languages.Vietnamese;
-            case SystemLanguage.ChineseSimplified:
-                Debug.Log("chinese simple");
-                return Languages.ChineseSimplified;
-            case SystemLanguage.ChineseTraditional: return Languages.ChineseTraditional;
-            default: return Languages.English;
-        }
+        if (system == SystemLanguage.English) Debug.Log("English");
+        else if (system == SystemLanguage.ChineseSimplified) Debug.Log("chinese simple");
+        return MapSystem(system);
     }
+
+    /// <summary>The system-language table, without log lines; the older kit's language choice reads it too.</summary>
+    public static Languages MapSystem(SystemLanguage system) => system switch
+    {
+        SystemLanguage.Arabic => Languages.Arabic,
+        SystemLanguage.English => Languages.English,
+        SystemLanguage.French => Languages.French,
+        SystemLanguage.German => Languages.German,
+        SystemLanguage.Indonesian => Languages.Indonesian,
+        SystemLanguage.Japanese => Languages.Japanese,
+        SystemLanguage.Korean => Languages.Korean,
+        SystemLanguage.Portuguese => Languages.Portuguese,
+        SystemLanguage.Russian => Languages.Russian,
+        SystemLanguage.Spanish => Languages.Spanish,
+        SystemLanguage.Thai => Languages.Thai,
+        SystemLanguage.Turkish => Languages.Turkish,
+        SystemLanguage.Ukrainian => Languages.Ukrainian,
+        SystemLanguage.Vietnamese => Languages.Vietnamese,
+        SystemLanguage.ChineseSimplified => Languages.ChineseSimplified,
+        SystemLanguage.ChineseTraditional => Languages.ChineseTraditional,
+        _ => Languages.English,
+    };
 }

@@ -51,18 +51,24 @@ public partial class PlayerControl
         ResetTurnState();
         currentPlayState = PlayerState.Stand;
         nextPlayState = PlayerState.NotSure;
-        MyData.CanTouch = true;
         isTurning = false;
+        // The challenge ran out during the fall: its loss screen (and the self-promotion on it) stays, input stays
+        // off, and the screen's own buttons load what comes next.
+        bool held = game != null && game.HoldsRolls;
+        MyData.CanTouch = !held;
         if (game == null)
         {
             FallEndedEvent?.Invoke();
             return;
         }
+        if (held) return;
         if (game.isSpecialLevel && game.specialLevelIsReward == 1)
         {
+            // The level moved on to and the kind of the next special level are saved together, so a relaunch agrees.
             game.specialLevelIsReward = 0;
-            Prefs.SetInt("specialLevelIsReward", 0);
             game.UIShowLevelCount++;
+            Prefs.SetInt("specialLevelIsReward", 0);
+            Prefs.SetInt("UIShowLevelCount", game.UIShowLevelCount);
         }
         game.LoadLevel(game.UIShowLevelCount);
     }

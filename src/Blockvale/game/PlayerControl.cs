@@ -106,7 +106,7 @@ public partial class PlayerControl : Behaviour
 
     protected internal override void FixedUpdate()
     {
-        if (!MyData.CanTouch) return;
+        if (!MyData.CanTouch || (game != null && game.HoldsRolls)) return;
         var gesture = Gestures.Current;
         var swipe = gesture.Type == GestureType.Swipe ? gesture.Direction : SwipeDirection.None;
         bool editing = game != null && game.isInEditorMode;

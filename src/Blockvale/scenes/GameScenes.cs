@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>Registers the code that builds each scene of the game.</summary>
+/// <summary>Registers the code that builds each scene of the game and the templates found by name.</summary>
 public static class GameScenes
 {
     /// <summary>The scenes the loading screen may open.</summary>
@@ -13,5 +13,6 @@ public static class GameScenes
         SceneManager.Register("Home", HomeScene.Build);
         ClassicScene.Register();
         StartupScene.Register();
+        VorelSDK.TipTemplates.Register();
     }
 }

@@ -19,6 +19,8 @@ public static partial class HomeScene
         collect.timeToCollect = 0.5f;
         if (game.StarCount != null) collect.endPos = game.StarCount.transform.parent?.Find("StarIcon");
         game.uICurrencyCollect = collect;
+        game.coinBurstFrom = star;
+        game.coinBurstRadius = CoinBurstRadius;
     }
 
     /// <summary>A coin burst last on <paramref name="screen"/>, starting over <paramref name="from"/>; its timings and target are the caller's.</summary>

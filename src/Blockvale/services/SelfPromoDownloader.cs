@@ -134,20 +134,12 @@ public static class SelfPromoDownloader
         return false;
     }
 
-    // Anything but a whole 2xx answer is a failure; a redirect left unfollowed is no answer.
+    // Anything but a whole answer (refused, time-out, HTTP error, size cap, a redirect too many) is a failure.
     static bool Failed(WebRequest request, SelfPromoOutcome outcome)
     {
-        if (request.result != WebResult.Success)
-        {
-            outcome.Fail(request.error ?? request.result.ToString());
-            return true;
-        }
-        if (request.responseCode is >= 300 and < 400)
-        {
-            outcome.Fail("HTTP " + request.responseCode + ": redirect not followed");
-            return true;
-        }
-        return false;
+        if (request.result == WebResult.Success) return false;
+        outcome.Fail(request.error ?? request.result.ToString());
+        return true;
     }
 
     static string Refused(string? url) => "Refused address (only http and https are fetched): " + url;

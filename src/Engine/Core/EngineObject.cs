@@ -39,6 +39,22 @@ public abstract class EngineObject
         Runtime.Current.Destroyer.Request(obj, delay);
     }
 
+    /// <summary>
+    /// Destroys <paramref name="obj"/> at once: it is disabled, gets its destroyed call and is removed before this
+    /// returns, so a component removed this way is gone from its object's lookups at once. For edit-time tools that
+    /// rebuild objects; game code uses <see cref="Destroy"/>, which waits for the end of the frame.
+    /// </summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.destroyed) return;
+        if (obj is Transform)
+        {
+            Debug.LogError("A transform cannot be destroyed; destroy its game object instead");
+            return;
+        }
+        Runtime.Current.Destroyer.DestroyNow(obj);
+    }
+
     /// <summary>Keeps a root game object (and its children) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject obj)
     {

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// One running engine: its objects, clocks, schedulers and systems, and the frame loop. The window and the
-/// headless host each own one; <see cref="Current"/> is the one game code talks to.
+/// headless host each create their own and make it <see cref="Current"/>, the one game code talks to; two
+/// engines alive at once share no objects, clocks or schedulers.
 /// </summary>
 public sealed class Runtime
 {
@@ -17,13 +18,13 @@ public sealed class Runtime
     readonly List<Behaviour> deferredWake = new();
     int buildDepth;
 
-    /// <summary>The engine game code runs in.</summary>
-    public static Runtime Current => current ??= new Runtime();
+    /// <summary>The engine game code runs in; reading it while no host runs an engine is an error.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException(
+        "No engine is running: a host must create a Runtime and make it current (MakeCurrent) before scene objects are used");
 
-    /// <summary>Creates an engine and makes it <see cref="Current"/>.</summary>
+    /// <summary>Creates an engine; its host makes it <see cref="Current"/> with <see cref="MakeCurrent"/>.</summary>
     public Runtime()
     {
-        current = this;
         Clock = new GameClock();
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -38,6 +39,15 @@ public sealed class Runtime
         Application.isFocused = true;
         InputModules.Install(this);
         Created?.Invoke(this);
+    }
+
+    /// <summary>Makes this engine the one game code talks to; a host calls it before it runs the engine.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Stops this engine being <see cref="Current"/> when it is; a host that ends calls it.</summary>
+    public void Release()
+    {
+        if (current == this) current = null;
     }
 
     /// <summary>Raised for every new engine, so systems outside the core can attach their state.</summary>

@@ -21,9 +21,13 @@ public sealed class HeadlessHost : IDisposable
         Screen.width = screenWidth;
         Screen.height = screenHeight;
         Runtime = new Runtime();
+        Runtime.MakeCurrent();
     }
 
-    /// <summary>The engine this host runs; it is <see cref="Runtime.Current"/> once created.</summary>
+    /// <summary>
+    /// The engine this host runs. It is <see cref="Runtime.Current"/> from the host's creation, and again whenever
+    /// the host is used, so two hosts alive at once each run their own engine.
+    /// </summary>
     public Runtime Runtime { get; }
 
     /// <summary>The folder stores and data files write to.</summary>
@@ -44,7 +48,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Guard(() => Runtime.RunFrame(FrameSeconds));
+        for (int i = 0; i < frames; i++)
+        {
+            // No closure per frame: a stepped frame allocates only what the game does.
+            Runtime.MakeCurrent();
+            int before = Debug.ErrorCount;
+            Runtime.RunFrame(FrameSeconds);
+            ThrowOnNewError(before);
+        }
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of unscaled time passed.</summary>
@@ -89,27 +100,42 @@ public sealed class HeadlessHost : IDisposable
     public void Focus(bool hasFocus) => Guard(() => Runtime.SetFocus(hasFocus));
 
     /// <summary>A live object by name, active or not.</summary>
-    public GameObject? Find(string name) => GameObject.FindIncludingInactive(name);
+    public GameObject? Find(string name)
+    {
+        Runtime.MakeCurrent();
+        return GameObject.FindIncludingInactive(name);
+    }
 
     /// <summary>A live object by name; fails when there is none.</summary>
     public GameObject Get(string name) => Find(name) ?? throw new InvalidOperationException($"No object named '{name}'");
 
     /// <summary>The first live component of type T, on an active object or not.</summary>
-    public T? FindComponent<T>() where T : class => EngineObject.FindObjectOfType<T>(includeInactive: true);
+    public T? FindComponent<T>() where T : class
+    {
+        Runtime.MakeCurrent();
+        return EngineObject.FindObjectOfType<T>(includeInactive: true);
+    }
 
     void Guard(Action a)
     {
+        Runtime.MakeCurrent();
         int before = Debug.ErrorCount;
         a();
-        if (FailOnError && Debug.ErrorCount > before)
+        ThrowOnNewError(before);
+    }
+
+    void ThrowOnNewError(int errorsBefore)
+    {
+        if (FailOnError && Debug.ErrorCount > errorsBefore)
             throw new InvalidOperationException("An error was logged during the frame: " + Debug.LastError);
     }
 
-    /// <summary>Deletes the data folder when this host created it.</summary>
+    /// <summary>Ends the engine (no engine is current afterwards) and deletes the data folder when this host created it.</summary>
     public void Dispose()
     {
         // Whatever the run set is on disk before the folder goes or the next host reads it.
         Storage.Flush();
+        Runtime.Release();
         if (!ownsDataFolder) return;
         try
         {

@@ -89,6 +89,7 @@ public abstract class FullScreenAds
 
     string? RefusalOf(string placement)
     {
+        if (!Owner.IsStarted) return "the service has not started";
         if (Owner.Showing != null) return "another ad is showing";
         if (!ready.Remove(placement)) return "no ad is ready";
         return null;

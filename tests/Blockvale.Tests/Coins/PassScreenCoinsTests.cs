@@ -46,4 +46,40 @@ public class PassScreenCoinsTests : ControllerTestBase
         Host.StepUntil(() => coins.All(c => Vector3.Distance(c.position, burst.endPos!.position) < 0.5f), 90);
         Assert.All(coins, c => Assert.True(Vector3.Distance(c.position, burst.endPos!.position) < 0.5f));
     }
+
+    // The window changes size while the pass screen is up, after the burst woke with the screen's first show.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void After_a_resize_the_coins_start_at_the_reward_and_scatter_at_the_windows_scale(int width, int height)
+    {
+        StartHome();
+        PlayFrom(2);
+        WinLevel();
+        Assert.True(Host.StepUntil(() => Showing(Game.NextLevelBtn) && Game.NextLevelBtn!.transform.localScale.X > 0.99f, 200));
+        try
+        {
+            Screen.width = width;
+            Screen.height = height;
+            Host.Step(2);
+            var burst = Game.uICurrencyCollect!;
+            var rewardStar = Game.RewardCountText!.transform.parent!.Find("Star")!;
+            float scale = burst.GetComponentInParent<Canvas>()!.scaleFactor;
+
+            Host.Click(Game.NextLevelBtn!.gameObject);
+            Host.Step();
+            var parent = burst.transform.Find("parentOfCurrency")!;
+            Assert.True(Vector3.Distance(rewardStar.position, parent.position) < 1f);
+            var coins = parent.Cast<Transform>().ToList();
+            Host.StepSeconds(burst.timeToBoom + 0.05);
+            float reach = coins.Max(c => Vector3.Distance(c.position, rewardStar.position));
+            Assert.InRange(reach, 0.5f * 230f * scale, 230f * scale + 1f);
+        }
+        finally
+        {
+            Screen.width = 540;
+            Screen.height = 960;
+        }
+    }
 }

@@ -55,20 +55,51 @@ public class ChallengeTests : ControllerTestBase
         Assert.False(MyData.CanTouch);
     }
 
-    [Fact]
-    public void Time_running_out_during_a_fall_opens_the_loss_screen_once_and_the_restart_starts_no_clock()
+    // The time runs out while the box falls; under the loss screen neither a swipe nor a key may start a roll.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Time_running_out_during_a_fall_leaves_the_loss_screen_alone_and_the_box_still(bool byKey)
     {
         StartChallenge();
         Roll(SwipeDirection.Right);
-        Game.timeLimit = 2;
-        FallOff();
-        Assert.True(Showing(Game.ChallengeLossUI));
+        Game.timeLimit = 1;
+        Host.Swipe(SwipeDirection.Up);
+        Assert.True(Host.StepUntil(() => Box.isPlayerDie, 60));
+        Assert.True(Host.StepUntil(() => Showing(Game.ChallengeLossUI), 120));
+        // The loss screen's self-promotion card is up by the time the fall ends.
+        var card = Game.myAdUi!.iconAdBtn!.gameObject;
+        card.SetActive(true);
+        Assert.True(Host.StepUntil(() => !Box.isPlayerDie, 300));
+        Host.StepSeconds(1);
+        Assert.False(MyData.CanTouch);
+        Assert.True(card.activeSelf);
 
-        // The restarted box still takes keys under the loss screen; its first roll must not run a second clock.
-        Roll(SwipeDirection.Right);
-        Host.StepSeconds(25);
-        Assert.Equal(20, Game.timeLimit);
+        var at = Box.transform.position;
+        if (byKey) Host.Key(Key.Right);
+        else Host.Swipe(SwipeDirection.Right);
+        Host.StepSeconds(4);
+        Assert.False(Box.isTurning);
+        Assert.Equal(at, Box.transform.position);
+        Assert.Equal(0, passEvents);
         Assert.True(Showing(Game.ChallengeLossUI));
+        Assert.True(card.activeSelf);
+        Assert.Equal(6, Game.UIShowLevelCount);
+    }
+
+    [Fact]
+    public void While_a_result_screen_is_up_no_roll_starts_even_with_the_gate_open()
+    {
+        StartChallenge();
+        Roll(SwipeDirection.Right);
+        Game.timeLimit = 1;
+        Assert.True(Host.StepUntil(() => Showing(Game.ChallengeLossUI), 120));
+        MyData.CanTouch = true;
+        var at = Box.transform.position;
+        Host.Key(Key.Right);
+        Host.StepSeconds(2);
+        Assert.False(Box.isTurning);
+        Assert.Equal(at, Box.transform.position);
     }
 
     [Fact]

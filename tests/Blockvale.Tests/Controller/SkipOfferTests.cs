@@ -23,10 +23,11 @@ public class SkipOfferTests : ControllerTestBase
     {
         StartHome();
         PlayFrom(5);
-        Host.StepSeconds(35);
+        // The try at 30 s finds no video; its load and the one retry of it have failed by 38 s.
+        Host.StepSeconds(38);
         Assert.False(SkipShowing);
         Ads.rwdAdLoaded = true;
-        Host.StepSeconds(4.5);
+        Host.StepSeconds(1.5);
         Assert.False(SkipShowing);
         Host.StepSeconds(1);
         Assert.True(SkipShowing);

@@ -17,6 +17,8 @@ public class DayClockTests : GameTestBase
 
     [Theory]
     [InlineData("Sun, 27 Dec 2026 13:00:00 GMT", true)]
+    [InlineData("Sunday, 27-Dec-26 13:00:00 GMT", true)]
+    [InlineData("Sun Dec 27 13:00:00 2026", true)]
     [InlineData("Sun, 27 Dec 2026 21:00:00 +08:00", true)]
     [InlineData("Sun, 27 Dec 2026 21:00:00 GMT+08:00", true)]
     [InlineData("Sun, 27 Dec 2026 13:00:00 +00:00", true)]

@@ -16,7 +16,10 @@ public class MyTextTests : GameTestBase
     static float BlockHeight(int lines, int size) =>
         Font.GetAscent(size) - Font.GetDescent(size) + (lines - 1) * Font.GetLineHeight(size);
 
-    readonly Canvas canvas = UiFactory.CreateCanvas("Canvas");
+    readonly Canvas canvas;
+
+    // Made in the constructor, once the base has started the engine.
+    public MyTextTests() => canvas = UiFactory.CreateCanvas("Canvas");
 
     MyText Label(string text, Vector2 box, int min = 20, int max = 40, bool bestFit = true)
     {

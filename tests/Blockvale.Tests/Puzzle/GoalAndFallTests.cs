@@ -73,6 +73,11 @@ public class GoalAndFallTests : PuzzleTestBase
         Assert.Equal(7, Game.UIShowLevelCount);
         Assert.Equal(7, Game.CurrentloadLevelCount);
         Assert.False(Game.isSpecialLevel);
+        // Saved together with the flag: a relaunch goes on at level 7, not at a level 6 turned challenge.
+        Assert.Equal(7, Prefs.GetInt("UIShowLevelCount", 0));
+        StartHome();
+        Assert.Equal(7, Game.UIShowLevelCount);
+        Assert.Equal(0, Game.specialLevelIsReward);
     }
 
     [Fact]

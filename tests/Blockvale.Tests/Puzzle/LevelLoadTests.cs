@@ -42,23 +42,89 @@ public class LevelLoadTests : PuzzleTestBase
         Assert.False(Game.Grounds[28].gameObject.activeSelf);
     }
 
+    // A second well-formed board, different from Full in its cubes, start and goal.
+    static readonly string Other = Line("3.....", "1.....", "1.....", "1.....", "1.....", "1.....", "1.....", "1.....", "211111");
+
+    public static TheoryData<string, string> MalformedLines() => new()
+    {
+        { WithToken(Full, 5, "1 "), "cell 5 has the malformed code '1 '" },
+        { WithToken(Full, 5, " 0"), "cell 5 has the malformed code ' 0'" },
+        { WithToken(Full, 5, "01"), "cell 5 has the malformed code '01'" },
+        { WithToken(Full, 5, "+0"), "cell 5 has the malformed code '+0'" },
+        { WithToken(Full, 5, "4"), "cell 5 has the malformed code '4'" },
+        { WithToken(Full, 5, ""), "cell 5 has the malformed code ''" },
+        { WithToken(Full, 53, "x"), "cell 53 has the malformed code 'x'" },
+        { WithToken(Full, 53, "3\0"), "cell 53 has the malformed code '3\0'" },
+        { WithToken(WithToken(Full, 53, "7"), 52, "3"), "cell 53 has the code 7, outside 0 to 3" },
+        { WithToken(Full, 26, "1"), "it has no start cell (2)" },
+        { WithToken(Full, 53, "1"), "it has no goal cell (3)" },
+        { WithToken(Full, 0, "2"), "it has 2 start cells (2), one is needed" },
+        { WithToken(Full, 0, "3"), "it has 2 goal cells (3), one is needed" },
+        { Full + ",1", "it has 55 cells, 54 are needed" },
+        { string.Join(",", Full.Split(',')[1..]), "it has 53 cells, 54 are needed" },
+        { "", "it has 1 cells, 54 are needed" },
+    };
+
     [Theory]
-    [InlineData("1 ")]
-    [InlineData(" 0")]
-    [InlineData("01")]
-    [InlineData("+0")]
-    [InlineData("4")]
-    [InlineData("")]
-    public void MalformedTokenLeavesItsCubeAsItWas(string token)
+    [MemberData(nameof(MalformedLines))]
+    public void MalformedLineIsLoggedAndTheNextWellFormedLevelIsBuiltFromACleanBoard(string bad, string problem)
     {
         StartHome();
-        var first = WithToken(Full, 5, "0");
-        var second = WithToken(Full, 5, token);
-        Play(3, first, first, first, second);
-        Assert.False(Game.Grounds[5].gameObject.activeSelf);
+        Play(1, Full, bad, Other);
+        Game.LoadLevel(2);
+
+        Assert.Contains(Logs, l => l.level == LogLevel.Warning && l.line == "Level 2: " + problem);
+        Assert.Equal(3, Game.CurrentloadLevelCount);
+        AssertBoardIs(Other);
+    }
+
+    [Fact]
+    public void MalformedLastLineWrapsToTheFirstWellFormedOne()
+    {
+        StartHome();
+        Play(1, "junk", Other, Full, WithToken(Full, 53, "0"));
         Game.LoadLevel(4);
-        Assert.False(Game.Grounds[5].gameObject.activeSelf);
-        Assert.True(Game.Grounds[4].gameObject.activeSelf);
+        Assert.Equal(2, Game.CurrentloadLevelCount);
+        AssertBoardIs(Other);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void LevelOutsideTheTextIsLoggedAndTheFirstWellFormedOneBuilt(int level)
+    {
+        StartHome();
+        Play(1, Other, Full);
+        Game.LoadLevel(level);
+        Assert.Contains(Logs, l => l.line == $"Level {level}: it lies outside the level text (1 to 2)");
+        Assert.Equal(1, Game.CurrentloadLevelCount);
+        AssertBoardIs(Other);
+    }
+
+    [Fact]
+    public void TextWithoutAWellFormedLineLeavesAnEmptyBoardAndTheGameRuns()
+    {
+        StartHome();
+        Play(1, Full);
+        Play(1, "junk", WithToken(Full, 26, "1"));
+        Assert.Contains(Logs, l => l.line.Contains("holds no well-formed level"));
+        Assert.Equal(0, Game.CurrentloadLevelCount);
+        Assert.All(Game.Grounds, c => Assert.False(c.gameObject.activeSelf));
+        Assert.False(Game.passLevelTriggerObj!.gameObject.activeSelf);
+        Host.Step(10);
+    }
+
+    // Every cube, the box and the goal as the well-formed line says, nothing left of an earlier board.
+    void AssertBoardIs(string line)
+    {
+        var tokens = line.Split(',');
+        for (int i = 0; i < tokens.Length; i++)
+            Assert.True(Game.Grounds[i].gameObject.activeSelf == tokens[i] is "1" or "2", $"cube {i}");
+        var start = Array.IndexOf(tokens, "2");
+        var goal = Array.IndexOf(tokens, "3");
+        Near(Game.Grounds[start].transform.position + new Vector3(0, 1.5f, 0), Box.transform.position);
+        Assert.True(Game.passLevelTriggerObj!.gameObject.activeSelf);
+        Near(Game.Grounds[goal].transform.position, Game.passLevelTriggerObj.position);
     }
 
     [Fact]
@@ -69,18 +135,6 @@ public class LevelLoadTests : PuzzleTestBase
         Play(3, board, board, board);
         Near(Cell(5, 8), Game.passLevelTriggerObj!.position);
         Assert.False(Game.Grounds[53].gameObject.activeSelf);
-    }
-
-    [Fact]
-    public void LastTokenThatIsNoNumberLeavesItsCube()
-    {
-        StartHome();
-        var first = WithToken(WithToken(Full, 53, "1"), 52, "3");
-        var second = WithToken(Full, 53, "x");
-        Play(3, first, first, first, second);
-        Game.LoadLevel(4);
-        Assert.True(Game.Grounds[53].gameObject.activeSelf);
-        Near(Cell(4, 8), Game.passLevelTriggerObj!.position);
     }
 
     [Fact]
@@ -156,9 +210,14 @@ public class LevelLoadTests : PuzzleTestBase
     {
         StartHome();
         Game.specialLevelIsReward = 1;
-        Play(6, Copies(Full, 7));
+        // Five cubes, the start among them; the goal cell holds no cube of its own.
+        var board = Line("......", "......", "..1...", "......", ".1211.", "......", "......", ".1....", "....3.");
+        Play(6, Copies(board, 7));
         var stars = Game.StarsRoot!;
-        Assert.Equal(Game.ShowGrounds.Length - 1, stars.childCount);
+        var expected = new[] { Cell(2, 2), Cell(1, 4), Cell(3, 4), Cell(4, 4), Cell(1, 7) }.Select(c => c + new Vector3(0, 1, 0)).ToList();
+        Assert.Equal(expected.Count, stars.childCount);
+        foreach (var at in expected)
+            Assert.Single(stars.Cast<Transform>(), s => Vector3.Distance(s.position, at) < 0.01f);
         Assert.DoesNotContain(stars.Cast<Transform>(), s => Vector3.Distance(s.position, Cell(2, 4) + new Vector3(0, 1, 0)) < 0.01f);
 
         Game.LoadLevel(7);
@@ -270,5 +329,58 @@ public class LevelLoadTests : PuzzleTestBase
         Assert.Equal("a\n" + Full + "\nb\n", File.ReadAllText(file));
         Game.SaveLevelData(9);
         Assert.EndsWith("b\n" + Full + "\n", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void TheEditTimeWriterFindsTheSourceTreesLevelTextFromBelowIt()
+    {
+        var root = Path.Combine(Host.DataFolder, "repo");
+        var source = Path.Combine(root, LevelSourceFile.RelativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        File.WriteAllText(source, "a\n");
+        var output = Path.Combine(root, "src", "Blockvale", "bin", "Debug", "net10.0");
+        Directory.CreateDirectory(output);
+
+        Assert.Equal(source, LevelSourceFile.Find(output));
+        Assert.Equal(source, LevelSourceFile.Find(root));
+        Assert.Null(LevelSourceFile.Find(Host.DataFolder));
+        // The real checkout, from where the tests run.
+        Assert.EndsWith(LevelSourceFile.RelativePath, LevelSourceFile.Find(AppContext.BaseDirectory));
+    }
+
+    // Run from outside any checkout, the writer finds no source tree: it logs and leaves the built copy alone.
+    [Fact]
+    public void WithoutASourceTreeTheWriterWritesNothing()
+    {
+        var built = Path.Combine(Application.assetsPath, "Resources", "LevelData.txt");
+        var before = File.ReadAllText(built);
+        LevelSourceFile.SearchFrom = Host.DataFolder;
+        StartHome();
+        Play(2, Full, Full);
+        Game.SaveLevelData(2);
+        Assert.Equal(before, File.ReadAllText(built));
+        Assert.Contains(Logs, l => l.level == LogLevel.Warning && l.line.Contains("nothing written"));
+    }
+
+    [Fact]
+    public void TheWriterTargetsTheSourceTreeFoundAboveTheGame()
+    {
+        var root = Path.Combine(Host.DataFolder, "repo");
+        var source = Path.Combine(root, LevelSourceFile.RelativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        File.WriteAllText(source, "a\nb\n");
+        var output = Path.Combine(root, "src", "Blockvale", "bin");
+        Directory.CreateDirectory(output);
+        LevelSourceFile.SearchFrom = output;
+        var built = Path.Combine(Application.assetsPath, "Resources", "LevelData.txt");
+        var before = File.ReadAllText(built);
+        StartHome();
+        Game.LocalLevelDataText = "a\nb\n";
+        Game.ReadLevelsData();
+        Play(2, Full, Full);
+
+        Game.SaveLevelData(2);
+        Assert.Equal("a\n" + Full + "\nb\n", File.ReadAllText(source));
+        Assert.Equal(before, File.ReadAllText(built));
     }
 }

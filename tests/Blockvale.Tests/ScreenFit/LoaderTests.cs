@@ -8,10 +8,12 @@ public class LoaderTests : GameTestBase
 {
     readonly GameObject land = GameObject.CreateTemplate("Land");
     readonly GameObject tall = GameObject.CreateTemplate("Tall");
-    readonly GameObject holder = new("Holder");
+    // Made in the constructor, once the base has started the engine.
+    readonly GameObject holder;
 
     public LoaderTests()
     {
+        holder = new GameObject("Holder");
         holder.transform.position = new Vector3(10, 20, 0);
         _ = new GameObject("Earlier", holder.transform);
     }

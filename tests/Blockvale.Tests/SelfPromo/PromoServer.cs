@@ -3,10 +3,31 @@ using System.Text;
 
 namespace Blockvale.Tests.SelfPromo;
 
-/// <summary>A small HTTP/1.1 server on 127.0.0.1 answering each path from a table and keeping the paths asked for, in order.</summary>
+/// <summary>
+/// A small HTTP/1.1 server on 127.0.0.1 answering each path from a table, or with a network fault, and keeping the
+/// paths asked for, in order.
+/// </summary>
 public sealed class PromoServer : LoopbackServer
 {
+    /// <summary>Ways an answer can go wrong below the HTTP status.</summary>
+    public enum Fault
+    {
+        /// <summary>Takes the request and never answers.</summary>
+        Silent,
+        /// <summary>Sends the head, then one byte of the body now and then, for ever.</summary>
+        SlowDrip,
+        /// <summary>Promises a longer body than it sends, then closes.</summary>
+        Truncated,
+        /// <summary>Promises a body larger than any cap.</summary>
+        Oversized,
+        /// <summary>Redirects to the same address.</summary>
+        RedirectLoop,
+        /// <summary>Redirects to an ftp address.</summary>
+        RedirectOtherScheme,
+    }
+
     readonly Dictionary<string, (int code, byte[] body, int delayMs)> routes = new();
+    readonly Dictionary<string, Fault> faults = new();
     readonly List<string> asked = new();
 
     public string Url(string path) => Address(path);
@@ -19,6 +40,12 @@ public sealed class PromoServer : LoopbackServer
 
     public void Route(string path, string text, int code = 200) => Route(path, Encoding.UTF8.GetBytes(text), code);
 
+    /// <summary>Answers <paramref name="path"/> with <paramref name="fault"/>.</summary>
+    public void Fail(string path, Fault fault)
+    {
+        lock (routes) faults[path] = fault;
+    }
+
     /// <summary>The paths asked for so far, in order.</summary>
     public string[] Asked
     {
@@ -30,10 +57,59 @@ public sealed class PromoServer : LoopbackServer
         var path = requestLine.Split(' ').ElementAtOrDefault(1) ?? "/";
         lock (asked) asked.Add(path);
         (int code, byte[] body, int delayMs) route;
-        lock (routes) route = routes.TryGetValue(path, out var r) ? r : (404, Encoding.ASCII.GetBytes("missing"), 0);
+        Fault? fault;
+        lock (routes)
+        {
+            route = routes.TryGetValue(path, out var r) ? r : (404, Encoding.ASCII.GetBytes("missing"), 0);
+            fault = faults.TryGetValue(path, out var f) ? f : null;
+        }
+        if (fault is { } kind)
+        {
+            await AnswerFault(kind, path, stream);
+            return;
+        }
         if (route.delayMs > 0) await Task.Delay(route.delayMs, Stop.Token);
-        var head = $"HTTP/1.1 {route.code} {(route.code < 400 ? "OK" : "Error")}\r\nConnection: close\r\nContent-Length: {route.body.Length}\r\n\r\n";
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+        await Head(stream, $"{route.code} {(route.code < 400 ? "OK" : "Error")}", route.body.Length);
         await stream.WriteAsync(route.body);
+    }
+
+    async Task AnswerFault(Fault fault, string path, NetworkStream stream)
+    {
+        switch (fault)
+        {
+            case Fault.Silent:
+                await Task.Delay(Timeout.Infinite, Stop.Token);
+                break;
+            case Fault.SlowDrip:
+                await Head(stream, "200 OK", 1_000_000);
+                while (!Stop.IsCancellationRequested)
+                {
+                    await stream.WriteAsync("x"u8.ToArray());
+                    await Task.Delay(100, Stop.Token);
+                }
+                break;
+            case Fault.Truncated:
+                await Head(stream, "200 OK", 1000);
+                await stream.WriteAsync(new byte[10]);
+                break;
+            case Fault.Oversized:
+                await Head(stream, "200 OK", 64L * 1024 * 1024);
+                await stream.WriteAsync(new byte[10]);
+                break;
+            case Fault.RedirectLoop:
+                await Head(stream, "302 Found", 5, "Location: " + path);
+                await stream.WriteAsync("moved"u8.ToArray());
+                break;
+            case Fault.RedirectOtherScheme:
+                await Head(stream, "302 Found", 5, "Location: ftp://127.0.0.1" + path);
+                await stream.WriteAsync("moved"u8.ToArray());
+                break;
+        }
+    }
+
+    static Task Head(NetworkStream stream, string status, long length, string? extra = null)
+    {
+        var head = $"HTTP/1.1 {status}\r\nConnection: close\r\nContent-Length: {length}\r\n" + (extra == null ? "" : extra + "\r\n") + "\r\n";
+        return stream.WriteAsync(Encoding.ASCII.GetBytes(head)).AsTask();
     }
 }

@@ -19,6 +19,31 @@ public class StartupSceneTests : StartupTestBase
         Prefs.SetInt(TQ_PrivacyServices.PassPrivacy, 1);
     }
 
+    // The setting places the scene's debug switch; without it the debug log stays off.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("0", false)]
+    [InlineData("1", true)]
+    public void TheDebugSettingSwitchesTheDebugLogOn(string? setting, bool on)
+    {
+        var before = Environment.GetEnvironmentVariable("BLOCKVALE_DEBUG");
+        Environment.SetEnvironmentVariable("BLOCKVALE_DEBUG", setting);
+        try
+        {
+            Host.Start(StartupScene.Name);
+            Host.StepSeconds(1);
+            Assert.Equal(on, Host.FindComponent<DebugMode>() != null);
+            Assert.Equal(on, GameConfig.DebugMode);
+            MyDebug.Log("probe");
+            Assert.Equal(on, Logs.Any(l => l.line.Contains("probe")));
+            Assert.Contains(Sdk.Calls, c => c.Name == "SetDebugLog" && c.Detail == (on ? "True" : "False"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("BLOCKVALE_DEBUG", before);
+        }
+    }
+
     [Fact]
     public void StartSceneShowsTheLoadingScreenAndMakesTheServices()
     {

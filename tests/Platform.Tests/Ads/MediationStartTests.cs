@@ -5,6 +5,8 @@ namespace Platform.Tests.Ads;
 
 public class MediationStartTests : MediationTestBase
 {
+    protected override bool StartsService => false;
+
     sealed class Listener : IMediationInitListener, IConsentDismissListener
     {
         public readonly List<string> Heard = new();
@@ -27,6 +29,35 @@ public class MediationStartTests : MediationTestBase
         Host.StepSeconds(0.6);
         Assert.Equal([expected], l.Heard);
         Assert.Equal(expected == "ok", Sdk.IsStarted);
+    }
+
+    // Not started at all, or started and failed: no load fills, and a placement scripted ready still does not show.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_service_that_has_not_started_has_no_ads_to_load_or_show(bool triedAndFailed)
+    {
+        if (triedAndFailed)
+        {
+            Sdk.Settings.StartFails = true;
+            Sdk.Init("app", "key", new Listener());
+            Host.StepSeconds(0.6);
+        }
+        Assert.False(Sdk.IsStarted);
+        LoadRewarded();
+        Sdk.Interstitial.Load("int", new Dictionary<string, object>());
+        Sdk.Banner.Load("bnr");
+        Host.StepSeconds(Sdk.Settings.LoadLatency + 0.05);
+        Assert.False(Sdk.Rewarded.IsReady("rwd"));
+        Assert.False(Sdk.Interstitial.IsReady("int"));
+        Assert.Contains(Events, e => e.StartsWith("rewarded load failed rwd"));
+
+        Sdk.Rewarded.SetReady("rwd", true);
+        Sdk.Rewarded.Show("rwd");
+        Host.StepSeconds(Sdk.Settings.RewardedSeconds + 1);
+        Assert.Null(Sdk.Showing);
+        Assert.DoesNotContain("rewarded reward", Events);
+        Assert.DoesNotContain("rewarded started", Events);
     }
 
     [Fact]

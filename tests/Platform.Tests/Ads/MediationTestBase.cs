@@ -42,6 +42,22 @@ public abstract class MediationTestBase : IDisposable
         o.LoadFailed += (p, e) => Events.Add("appopen load failed");
         o.Closed += p => Events.Add("appopen closed");
         Host.Step();
+        // A service that has not started serves nothing: the tests of loads and shows run on a started one.
+        if (StartsService)
+        {
+            Sdk.Init("test-app", "test-key", new QuietInitListener());
+            Host.StepSeconds(Sdk.Settings.StartLatency + 0.05);
+            Assert.True(Sdk.IsStarted);
+        }
+    }
+
+    /// <summary>False for the tests of the start itself.</summary>
+    protected virtual bool StartsService => true;
+
+    sealed class QuietInitListener : IMediationInitListener
+    {
+        public void OnInitSuccess() { }
+        public void OnInitFail(string message) { }
     }
 
     /// <summary>Loads a rewarded video and steps until it reported.</summary>

@@ -28,7 +28,7 @@ public partial class MyAds
         SelfPromoText.Reported("MyAds video", ReadVideoADConfigAndDownloadVideo);
     }
 
-    void ReadVideoADConfigAndDownloadVideo()
+    internal void ReadVideoADConfigAndDownloadVideo()
     {
         CurrentPlatformVideoADsIDList.Clear();
         HasDownloadedVideoADsIDList.Clear();

@@ -61,7 +61,7 @@ public partial class MyAds : Behaviour
         _ => false,
     };
 
-    void ReadIconADConfigAndDownloadIcon()
+    internal void ReadIconADConfigAndDownloadIcon()
     {
         CurrentPlatformIconADsIDList.Clear();
         HasDownloadedIconADsIDList.Clear();

@@ -11,7 +11,7 @@ public partial class MyAds
     List<int> NeedFirstShowVideoAdIdsList = [];
     List<int> NeedShowVideoAdIdsList = [];
 
-    string _videoAdTxtData = "";
+    internal string _videoAdTxtData = "";
     string[] _videoAds = [];
     string[]?[] _videoADss = [];
 
@@ -42,7 +42,7 @@ public partial class MyAds
         SelfPromoText.Reported("VorelSDK.MyAds video", ReadVideoAdConfigAndDownloadVideo);
     }
 
-    void ReadVideoAdConfigAndDownloadVideo()
+    internal void ReadVideoAdConfigAndDownloadVideo()
     {
         HasDownloadedVideoAdIdsList.Clear();
         NeedFirstShowVideoAdIdsList.Clear();

@@ -34,7 +34,7 @@ public partial class MyAds : Behaviour
     public string iconAdConfigURL = "";
     public string videoAdConfigURL = "";
 
-    string _iconAdTxtData = "";
+    internal string _iconAdTxtData = "";
     string[] _iconAds = [];
     string[]?[] _iconAdss = [];
 
@@ -62,7 +62,7 @@ public partial class MyAds : Behaviour
         SelfPromoText.Reported("VorelSDK.MyAds icon", ReadIconAdConfigAndDownloadIcon);
     }
 
-    void ReadIconAdConfigAndDownloadIcon()
+    internal void ReadIconAdConfigAndDownloadIcon()
     {
         HasDownloadedIconAdIdsList.Clear();
         NeedFirstShowIconAdIdsList.Clear();

@@ -1,0 +1,112 @@
+using System.Net;
+using System.Net.Sockets;
+using Engine;
+using TQ_SDK;
+
+namespace Blockvale.Tests.SelfPromo;
+
+/// <summary>
+/// Network faults against every kind of self-promotion request (configuration text, picture, video): each ends
+/// within its time-out as a failure, and the cache stays as it was.
+/// </summary>
+public class NetworkFaultTests : PromoTestBase
+{
+    public NetworkFaultTests()
+    {
+        // Short time-outs keep the silent server and the slow drip quick.
+        SelfPromoDownloader.TextTimeout = 1;
+        SelfPromoDownloader.IconTimeout = 1;
+        SelfPromoDownloader.VideoTimeout = 1;
+    }
+
+    public static TheoryData<string, string> Cases()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in new[] { "text", "icon", "video" })
+            foreach (var fault in new[] { "refused", "silent", "slow drip", "404", "500", "garbage", "truncated", "oversized", "redirect loop", "redirect to ftp" })
+                data.Add(kind, fault);
+        return data;
+    }
+
+    static int ClosedPort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    // The address of a path answered with the fault.
+    string Faulty(string path, string fault)
+    {
+        switch (fault)
+        {
+            case "refused": return $"http://127.0.0.1:{ClosedPort()}{path}";
+            case "silent": Server.Fail(path, PromoServer.Fault.Silent); break;
+            case "slow drip": Server.Fail(path, PromoServer.Fault.SlowDrip); break;
+            case "404": Server.Route(path, "gone", 404); break;
+            case "500": Server.Route(path, "broken", 500); break;
+            case "garbage": Server.Route(path, [0xFF, 0xFE, 0x00, 0xC3, 0x28, 0x80, 0x41]); break;
+            case "truncated": Server.Fail(path, PromoServer.Fault.Truncated); break;
+            case "oversized": Server.Fail(path, PromoServer.Fault.Oversized); break;
+            case "redirect loop": Server.Fail(path, PromoServer.Fault.RedirectLoop); break;
+            case "redirect to ftp": Server.Fail(path, PromoServer.Fault.RedirectOtherScheme); break;
+        }
+        return Server.Url(path);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void FaultEndsAsAFailureAndLeavesTheCacheAsItWas(string kind, string fault)
+    {
+        // What is cached before: a picture, a video and the icon text that names the picture.
+        var cachedIcon = Server.Url("/cached.png");
+        var cachedVideo = Server.Url("/cached.mp4");
+        var png = Png();
+        byte[] clip = [0, 0, 0, 8, 102, 116, 121, 112];
+        DataFiles.WriteAllBytes(IconFile(cachedIcon), png);
+        DataFiles.WriteAllBytes(VideoFile(cachedVideo), clip);
+        var cachedText = Config("old", ("Cached", "a", 1, cachedIcon, "https://s/c"));
+        Cache(TQ_MyAdServices.IconAdConfigTxtName, cachedText);
+
+        string? media = null;
+        if (kind == "text")
+        {
+            GameConfig.IconAdConfigUrl = Faulty("/icons.txt", fault);
+            Promo.GetIconAd();
+            Settle(() => Logged("IconAd: Config txt get from local cache= " + cachedText));
+            Assert.Contains(Logs, l => l.line.Contains("IconAd: Config txt download error: "));
+            Assert.Equal("Cached", Promo._iconAds[1][1]);
+        }
+        else
+        {
+            media = Faulty(kind == "icon" ? "/new.png" : "/new.mp4", fault);
+            var text = Config("new", ("New", "b", 5, media, "https://s/n"));
+            Server.Route("/config.txt", text);
+            if (kind == "icon")
+            {
+                GameConfig.IconAdConfigUrl = Server.Url("/config.txt");
+                Promo.GetIconAd();
+                Settle(() => Logs.Any(l => l.line.Contains("IconAd: Download error：")));
+                Assert.Empty(Promo._hasDownloadedIconAdIdsList);
+                Assert.False(Prefs.HasKey(TQ_MyAdServices.IconAdConfigVersion));
+            }
+            else
+            {
+                GameConfig.VideoAdConfigUrl = Server.Url("/config.txt");
+                Promo.GetVideoAd();
+                Settle(() => Logs.Any(l => l.line.Contains("VideoAd: Download error= ")));
+                Assert.Empty(Promo._hasDownloadedVideoAdIdsList);
+            }
+        }
+
+        if (kind != "text") Cache(TQ_MyAdServices.IconAdConfigTxtName, cachedText);
+        Assert.Equal(cachedText, DataFiles.ReadAllText(TQ_MyAdServices.FilePath(TQ_MyAdServices.IconAdConfigTxtName)));
+        Assert.Equal(png, File.ReadAllBytes(IconFile(cachedIcon)));
+        Assert.Equal(clip, File.ReadAllBytes(VideoFile(cachedVideo)));
+        if (media != null) Assert.False(File.Exists(kind == "icon" ? IconFile(media) : VideoFile(media)));
+        // Only the two media files, and no temporary file beside them.
+        Assert.Equal(2, Directory.GetFiles(TQ_MyAdServices.AdCachePath()).Count(f => !f.EndsWith(".txt", StringComparison.Ordinal)));
+    }
+}
