@@ -2,13 +2,15 @@ using System.Diagnostics;
 
 namespace Platform;
 
-/// <summary>Opens an address with <c>xdg-open</c>, without a shell, the address passed as one argument.</summary>
+/// <summary>
+/// Opens an address with <c>xdg-open</c>, without a shell, the address passed as one argument, and
+/// without the game's credentials in its environment.
+/// </summary>
 public sealed class BrowserUrlOpener : IUrlOpener
 {
     public void Open(Uri address)
     {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(address.AbsoluteUri);
+        var start = ChildProcess.StartInfo("xdg-open", address.AbsoluteUri);
         try
         {
             using var process = Process.Start(start);

@@ -22,8 +22,8 @@ public sealed class ClipboardShareSheet : IShareSheet
         {
             var path = FindOnPath(tool);
             if (path == null) continue;
-            var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardInput = true };
-            foreach (var a in args) start.ArgumentList.Add(a);
+            var start = ChildProcess.StartInfo(path, args);
+            start.RedirectStandardInput = true;
             try
             {
                 using var process = Process.Start(start);

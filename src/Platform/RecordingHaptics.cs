@@ -1,9 +1,9 @@
 namespace Platform;
 
-/// <summary>Haptics on a desktop: nothing vibrates; every call is recorded in order.</summary>
+/// <summary>Haptics on a desktop: nothing vibrates; the most recent calls are recorded in order.</summary>
 public sealed class RecordingHaptics : IHaptics
 {
-    public List<HapticCall> Calls { get; } = [];
+    public RecentHistory<HapticCall> Calls { get; } = new();
 
     public void Initialize() => Calls.Add(HapticCall.Initialize);
 

@@ -5,12 +5,12 @@ namespace Platform.Ads;
 /// <summary>
 /// The simulated ad mediation service: start, consent dialog, and the four formats by placement id.
 /// Callbacks arrive on the main thread from the frame loop, never inside the call that caused them; every
-/// call is recorded in <see cref="Calls"/>. How it behaves (fill, latency, start failure) is in <see cref="Settings"/>.
+/// call is recorded in <see cref="Calls"/>, which keeps the most recent ones. How it behaves (fill, latency, start failure) is in <see cref="Settings"/>.
 /// The application key is only looked at for presence: it is never logged or recorded.
 /// </summary>
 public sealed class AdMediation
 {
-    readonly List<MediationCall> calls = new();
+    readonly RecentHistory<MediationCall> calls = new();
     readonly Random rng;
     bool focusTaken;
 
@@ -48,9 +48,10 @@ public sealed class AdMediation
     public AppOpenAds AppOpen { get; }
     public BannerAds Banner { get; }
 
+    /// <summary>The most recent calls (at most <see cref="RecentHistory{T}.DefaultCapacity"/>), oldest first.</summary>
     public IReadOnlyList<MediationCall> Calls => calls;
 
-    /// <summary>How many recorded calls bear <paramref name="name"/>.</summary>
+    /// <summary>How many of the recorded recent calls bear <paramref name="name"/>.</summary>
     public int CountOf(string name) => calls.Count(c => c.Name == name);
 
     /// <summary>True once a start has succeeded.</summary>

@@ -3,17 +3,17 @@ using Engine;
 namespace Platform.Analytics;
 
 /// <summary>
-/// The analytics service's ad events: each event is recorded (for tests) and written to the log, as the
-/// stand-in for sending it.
+/// The analytics service's ad events: each event is written to the log, as the stand-in for sending it,
+/// and kept in a bounded record of the most recent ones (for tests), so a long session does not grow it.
 /// </summary>
 public static class AnalyticsSdk
 {
-    static readonly List<AdEvent> adEvents = new();
+    static readonly RecentHistory<AdEvent> adEvents = new();
 
     // Events of an earlier engine (an earlier test) are forgotten when a new one starts.
     static AnalyticsSdk() => Runtime.Created += _ => adEvents.Clear();
 
-    /// <summary>Ad events sent so far in this process, oldest first.</summary>
+    /// <summary>The most recent ad events sent in this process (at most <see cref="RecentHistory{T}.DefaultCapacity"/>), oldest first.</summary>
     public static IReadOnlyList<AdEvent> AdEvents => adEvents;
 
     /// <summary>Raised for every ad event, after it was recorded.</summary>

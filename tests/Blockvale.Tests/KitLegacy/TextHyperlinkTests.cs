@@ -162,4 +162,17 @@ public class TextHyperlinkTests : GameTestBase
         Assert.All(shown, i => Assert.Equal(0.2f, i.color.a, 4));
         Assert.Equal(label.BoxesOf(0)[1].center, new Vector2(shown[1].transform.localPosition.X, shown[1].transform.localPosition.Y));
     }
+
+    [Fact]
+    public void A_copied_label_builds_boxes_of_its_own()
+    {
+        label.text = $"Please read our <href={Terms}>terms of service</href> today";
+        var before = label.BoxesOf(0).ToArray();
+
+        var copy = EngineObject.Instantiate(label.gameObject, label.transform.parent).GetComponent<TextHyperlink>()!;
+        copy.rectTransform.sizeDelta = new Vector2(900, 400);
+
+        Assert.Single(copy.BoxesOf(0));
+        Assert.Equal(before, label.BoxesOf(0));
+    }
 }

@@ -5,10 +5,10 @@
 public static class VorelIds
 {
     /// <summary>Environment variable holding the mediation application key.</summary>
-    public const string AppKeyVariable = "BLOCKVALE_MEDIATION_APP_KEY";
+    public const string AppKeyVariable = Platform.ChildProcess.MediationAppKeyVariable;
 
     /// <summary>Environment variable holding the other platform's client token.</summary>
-    public const string ClientTokenVariable = "BLOCKVALE_PLATFORM_CLIENT_TOKEN";
+    public const string ClientTokenVariable = Platform.ChildProcess.PlatformClientTokenVariable;
 
     /// <summary>The mediation SDK's application id.</summary>
     public const string AppId = "blockvale-mediation-app";

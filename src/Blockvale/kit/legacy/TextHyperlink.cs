@@ -190,7 +190,7 @@ public class TextHyperlink : Text, IPointerClickHandler
     // Layout space runs y down from the rectangle's top-left corner; local space y up from its pivot.
     static Rect ToLocal(RectangleF box, Rect r) => new(r.xMin + box.X, r.yMax - box.Bottom, box.Width, box.Height);
 
-    sealed class HyperlinkInfo : ICopyable
+    sealed class HyperlinkInfo
     {
         public HyperlinkInfo(int startIndex, int endIndex, string name)
         {
@@ -203,8 +203,5 @@ public class TextHyperlink : Text, IPointerClickHandler
         public int EndIndex;
         public string Name;
         public readonly List<Rect> BoxList = new();
-
-        // A copied label gets links of its own, so building its boxes leaves the original's alone.
-        public object CopyForInstantiate() => new HyperlinkInfo(StartIndex, EndIndex, Name);
     }
 }
