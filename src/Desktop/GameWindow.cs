@@ -49,6 +49,7 @@ public sealed class GameWindow
             Debug.LogError(NoDisplay);
             return 1;
         }
+        input.Open();
         Raylib.SetWindowMinSize(200, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(0);
@@ -89,6 +90,7 @@ public sealed class GameWindow
             scene.Dispose();
             // Every texture handle of the window is unloaded here, on the main thread, before it closes.
             textures.Dispose();
+            input.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
