@@ -10,10 +10,10 @@ namespace TQ_SDK;
 /// </summary>
 public class MyAdUiPlacer : Behaviour
 {
-    /// <summary>The result screens' lowest button ends this far below the screen centre, in canvas units.</summary>
+    /// <summary>The result screens' lowest button ends this far below their centre, in canvas units.</summary>
     public const float ResultButtonsBottom = 545f;
 
-    /// <summary>The result screens' card (the taller, of the challenge loss) ends this far above the screen centre, in canvas units.</summary>
+    /// <summary>The result screens' card (the taller, of the challenge loss) ends this far above their centre, in canvas units.</summary>
     public const float ResultCardTop = 540f;
 
     /// <summary>Half the width of the result screens' card, in canvas units.</summary>
@@ -69,7 +69,9 @@ public class MyAdUiPlacer : Behaviour
             return (new Vector2(0.5f, 0.5f), new Vector2((left + right) / 2f, 0f), scale);
         }
         float banner = TQ_Ads.HomBnrSize(width, height).height / perUnit;
-        float below = canvas.Y / 2f - ResultButtonsBottom - Margin;
+        // The result screens are centred in the window's part above the banner, so they sit half its height higher.
+        float lift = banner / 2f;
+        float below = canvas.Y / 2f - (ResultButtonsBottom - lift) - Margin;
         if (below - banner - Margin >= card.Y)
             return (new Vector2(0.5f, 0f), new Vector2(0f, banner + Margin + card.Y / 2f), 1f);
         return (new Vector2(0.5f, 1f), new Vector2(0f, -(TopBarBottom + Margin + card.Y / 2f)), 1f);

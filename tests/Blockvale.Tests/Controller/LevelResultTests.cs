@@ -25,8 +25,8 @@ public class LevelResultTests : ControllerTestBase
         Assert.Equal(level + 1, Game.UIShowLevelCount);
         Assert.Equal(special, Showing(Game.ChallengeSuccessUI));
         Assert.Equal(!special, Showing(Game.PassLevelUI));
-        var shownTitle = special ? Game.ChallengeSuccessTitleText!.text : "Level Complete!";
-        Assert.Equal(title, shownTitle);
+        if (special) Assert.Equal(title, Game.ChallengeSuccessTitleText!.text);
+        else Assert.Contains(title, Game.passLevelTitle!.GetComponentsInChildren<Text>(true).Select(t => t.text));
         Assert.Equal(rewardAfter, Game.specialLevelIsReward);
         Assert.Equal(rewardAfter, Prefs.GetInt("specialLevelIsReward", -1));
         Assert.Equal(special, Showing(Game.OpenGiftBtn));

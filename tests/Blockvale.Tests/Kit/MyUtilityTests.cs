@@ -83,9 +83,15 @@ public class MyUtilityTests : GameTestBase
     [Fact]
     public void DelayWithoutActionJustWaits()
     {
+        Host.FailOnError = false;
         var host = new GameObject("h").AddComponent<Host_>();
-        MyUtility.DelayToDo(host, null, 0.1f);
-        Host.StepSeconds(0.5);
+        var wait = MyUtility.DelayToDo(host, null, 0.5f);
+        Assert.NotNull(wait);
+        Host.StepSeconds(0.4);
+        Assert.False(wait.IsDone);
+        Host.StepSeconds(0.2);
+        Assert.True(wait.IsDone);
+        Assert.DoesNotContain(Logs, l => l.level >= LogLevel.Error);
     }
 
     [Fact]

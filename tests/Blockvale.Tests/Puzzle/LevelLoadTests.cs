@@ -210,9 +210,14 @@ public class LevelLoadTests : PuzzleTestBase
     {
         StartHome();
         Game.specialLevelIsReward = 1;
-        Play(6, Copies(Full, 7));
+        // Five cubes, the start among them; the goal cell holds no cube of its own.
+        var board = Line("......", "......", "..1...", "......", ".1211.", "......", "......", ".1....", "....3.");
+        Play(6, Copies(board, 7));
         var stars = Game.StarsRoot!;
-        Assert.Equal(Game.ShowGrounds.Length - 1, stars.childCount);
+        var expected = new[] { Cell(2, 2), Cell(1, 4), Cell(3, 4), Cell(4, 4), Cell(1, 7) }.Select(c => c + new Vector3(0, 1, 0)).ToList();
+        Assert.Equal(expected.Count, stars.childCount);
+        foreach (var at in expected)
+            Assert.Single(stars.Cast<Transform>(), s => Vector3.Distance(s.position, at) < 0.01f);
         Assert.DoesNotContain(stars.Cast<Transform>(), s => Vector3.Distance(s.position, Cell(2, 4) + new Vector3(0, 1, 0)) < 0.01f);
 
         Game.LoadLevel(7);

@@ -23,8 +23,25 @@ public class RemoteConfigTests : StartupTestBase
         GameConfig.ShowMyAd = !expected;
         Apply(("ShowMyAd", text), ("IntAdRate", "77"));
         Assert.Equal(expected, GameConfig.ShowMyAd);
-        // Self-promotion on without its service does not stop the keys after it.
         Assert.Equal(77, GameConfig.IntAdRate);
+    }
+
+    [Fact]
+    public void SelfPromotionOnWithoutItsServiceStillAppliesTheKeysAfterIt()
+    {
+        var service = TQ_MyAdServices.instance!;
+        TQ_MyAdServices.instance = null;
+        EngineObject.Destroy(service.gameObject);
+        Host.Step();
+        GameConfig.DebugMode = true;
+
+        Apply(("ShowMyAd", "true"), ("IconAdConfigUrl", ""), ("VideoAdConfigUrl", ""), ("IntAdRate", "77"), ("Version", "8.0"));
+        Assert.True(GameConfig.ShowMyAd);
+        Assert.Equal(77, GameConfig.IntAdRate);
+        Assert.Equal("8.0", GameConfig.Version);
+        // No service was asked, and nothing failed on the way.
+        Assert.DoesNotContain(Logs, l => l.line.EndsWith("IconAd: Start get", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logs, l => l.level >= LogLevel.Warning && l.line.Contains("self-promotion"));
     }
 
     [Fact]

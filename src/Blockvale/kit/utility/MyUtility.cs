@@ -13,12 +13,11 @@ public static class MyUtility
     /// <summary>
     /// Runs <paramref name="action"/> once after <paramref name="delay"/> seconds of game time, as a routine of
     /// <paramref name="host"/>: it stands still while the time scale is 0, ends no earlier than the next frame, and
-    /// dies without running when the host's object is destroyed or deactivated first.
+    /// dies without running when the host's object is destroyed or deactivated first. Returns the routine (null
+    /// when the host could not start it).
     /// </summary>
-    public static void DelayToDo(Behaviour host, Action? action, float delay)
-    {
+    public static Coroutine? DelayToDo(Behaviour host, Action? action, float delay) =>
         host.StartCoroutine(DelayRoutine(action, delay));
-    }
 
     static IEnumerator DelayRoutine(Action? action, float delay)
     {
