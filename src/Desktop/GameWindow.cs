@@ -50,6 +50,7 @@ public sealed class GameWindow
             return 1;
         }
         X11CloseGuard.Install();
+        input.Open();
         Raylib.SetWindowMinSize(200, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(0);
@@ -90,6 +91,7 @@ public sealed class GameWindow
             scene.Dispose();
             // Every texture handle of the window is unloaded here, on the main thread, before it closes.
             textures.Dispose();
+            input.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
