@@ -8,7 +8,7 @@ static class HeadlessRun
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static void Measure(Scenario scenario, int frames, TextWriter report)
+    public static void Measure(Scenario scenario, int frames, TextWriter report, AllocationSampler? sampler = null)
     {
         var folder = Launch.Fresh(scenario);
         var host = new HeadlessHost(folder) { FailOnError = false };
@@ -29,6 +29,7 @@ static class HeadlessRun
             var clock = new Stopwatch();
             stats.BeginCollections();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            sampler?.Start();
             var total = Stopwatch.StartNew();
             for (int i = 0; i < frames; i++)
             {
@@ -38,6 +39,7 @@ static class HeadlessRun
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, 0);
             }
             total.Stop();
+            sampler?.Stop();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             stats.EndCollections();
             stats.AddBytes(allocated);

@@ -11,6 +11,8 @@ sealed class LevelRolling : Scenario
 
     PlayerControl? box;
     bool right = true;
+    // A swipe waits for the next physics step, which not every frame has: one swipe per roll.
+    bool swiped;
 
     public override string Name => "level rolling";
 
@@ -28,8 +30,15 @@ sealed class LevelRolling : Scenario
 
     public override void Feed(Runtime runtime)
     {
-        if (box is null || box.isTurning) return;
+        if (box is null) return;
+        if (box.isTurning)
+        {
+            swiped = false;
+            return;
+        }
+        if (swiped) return;
         runtime.Input.InjectGesture(Gesture.Swipe(right ? SwipeDirection.Right : SwipeDirection.Left));
         right = !right;
+        swiped = true;
     }
 }

@@ -5,9 +5,10 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blockvale.Bench;
 using Blockvale.Bench.Micro;
 
-// Usage: Blockvale.Bench [frames|micro|all] [--frames N] [--size WxH]
+// Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH] [--only SCENARIO]
 string mode = "all";
 int frames = 1200, width = 540, height = 960;
+string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -19,15 +20,21 @@ for (int i = 0; i < args.Length; i++)
         case "--frames":
             frames = int.Parse(args[++i]);
             break;
+        case "--only":
+            only = args[++i];
+            break;
         case "--size":
             var wh = args[++i].Split('x');
             (width, height) = (int.Parse(wh[0]), int.Parse(wh[1]));
+            break;
+        case "allocations":
+            mode = args[i];
             break;
         case "frames" or "micro" or "all":
             mode = args[i];
             break;
         default:
-            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|all] [--frames N] [--size WxH]");
+            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH] [--only SCENARIO]");
             return 2;
     }
 }
@@ -36,19 +43,35 @@ for (int i = 0; i < args.Length; i++)
 var report = Console.Out;
 Engine.Debug.Sink += (_, _) => { };
 Console.SetOut(TextWriter.Null);
+var scenarios = Scenario.All().Where(s => only is null || s.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToArray();
+
+if (mode == "allocations")
+{
+    report.WriteLine("Allocations of steady headless frames, sampled by type:");
+    foreach (var s in scenarios)
+    {
+        using var sampler = new AllocationSampler();
+        HeadlessRun.Measure(s, frames * 50, report, sampler);
+        sampler.Report(report);
+    }
+}
 
 if (mode is "frames" or "all")
 {
     report.WriteLine($"Headless, one thread, {frames * 5} frames of 1/60 s after warm-up:");
-    foreach (var s in Scenario.All()) HeadlessRun.Measure(s, frames * 5, report);
+    foreach (var s in scenarios) HeadlessRun.Measure(s, frames * 5, report);
 
     bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    bool startup = only is null;
     if (display)
     {
         report.WriteLine($"Window {width}x{height}, frame rate unlocked, {frames} game frames interleaved with {frames} bare Raylib frames:");
-        foreach (var s in Scenario.All()) WindowRun.Measure(s, frames, width, height, report);
-        report.WriteLine("Start-up:");
-        StartupRun.Measure(width, height, report);
+        foreach (var s in scenarios) WindowRun.Measure(s, frames, width, height, report);
+        if (startup)
+        {
+            report.WriteLine("Start-up:");
+            StartupRun.Measure(width, height, report);
+        }
     }
     else
     {

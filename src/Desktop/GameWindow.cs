@@ -8,7 +8,7 @@ namespace Desktop;
 /// 60 frames a second. Each frame: window size into <see cref="Screen"/>, focus changes, mouse and keys into
 /// the engine's input queue, then <see cref="Runtime.RunFrame"/> with the measured frame time, whose draw
 /// step renders the 3D scene and then the UI. On close, every native handle is unloaded once by its owner,
-/// on this thread, before the window closes.
+/// on this thread, before the window closes. A window destroyed from outside ends the loop the same way.
 /// </summary>
 public sealed class GameWindow
 {
@@ -49,6 +49,8 @@ public sealed class GameWindow
             Debug.LogError(NoDisplay);
             return 1;
         }
+        X11CloseGuard.Install();
+        input.Open();
         Raylib.SetWindowMinSize(200, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(0);
@@ -89,6 +91,7 @@ public sealed class GameWindow
             scene.Dispose();
             // Every texture handle of the window is unloaded here, on the main thread, before it closes.
             textures.Dispose();
+            input.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
@@ -99,7 +102,7 @@ public sealed class GameWindow
         bool? lastFocus = null;
         int frame = 0;
         int fps = ApplyFrameRate(0);
-        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested && !X11CloseGuard.WindowLost)
         {
             if (BeforeFrame is { } driver && !driver(runtime)) break;
             double dt = frame == 0 ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);

@@ -23,8 +23,9 @@ public sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var batch in batches)
+        for (int b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             uint id = batch.texture switch
             {
                 EngineTexture t => textures.Get(t, TextureCache.IsMinified(batch.quads, t.width, t.height))?.Id ?? 0,
@@ -32,14 +33,14 @@ public sealed class UiRenderer
                 _ => Rlgl.GetTextureIdDefault(),
             };
             if (id == 0) continue;
-            DrawQuads(id, batch.quads);
+            DrawQuads(id, batch.list);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }
 
-    static void DrawQuads(uint textureId, IReadOnlyList<UiQuad> quads)
+    static void DrawQuads(uint textureId, List<UiQuad> quads)
     {
         const int chunk = 512;
         for (int start = 0; start < quads.Count; start += chunk)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Xunit.Abstractions;
 
@@ -25,9 +24,7 @@ public sealed class WindowSmokeTests
     [InlineData(1280, 720)]
     public void Game_window_draws_a_picture_and_exits_cleanly(int width, int height)
     {
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!hasDisplay)
+        if (!GameLauncher.HasDisplay)
         {
             Assert.True(Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") != "1",
                 "REQUIRE_DISPLAY=1 but there is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
@@ -88,21 +85,7 @@ public sealed class WindowSmokeTests
 
     static (int exit, string log) RunGame(string dataFolder, bool withDisplay, params string[] args)
     {
-        var psi = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(GameAssembly());
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["BLOCKVALE_DATA_DIR"] = dataFolder;
-        if (!withDisplay)
-        {
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the game.");
+        using var p = GameLauncher.Start(dataFolder, withDisplay, args);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
@@ -112,27 +95,5 @@ public sealed class WindowSmokeTests
         }
         p.WaitForExit();
         return (p.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
-    }
-
-    // The game's build output next to this test's, in the same configuration.
-    static string GameAssembly()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        var config = here.Parent?.Name ?? "Debug";
-        var tfm = here.Name;
-        for (var dir = here; dir is not null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "Blockvale.slnx"))) continue;
-            var dll = Path.Combine(dir.FullName, "src", "Blockvale", "bin", config, tfm, "Blockvale.dll");
-            if (File.Exists(dll)) return dll;
-            throw new FileNotFoundException($"Build the game first: {dll} is missing.");
-        }
-        throw new DirectoryNotFoundException("The repository root (Blockvale.slnx) was not found above " + here.FullName);
     }
 }

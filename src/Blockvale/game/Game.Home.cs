@@ -39,6 +39,8 @@ public partial class Game
         Listen(closeSettingBtn, OnClickCloseSettingBtn);
         Listen(settingBtn, OnClickSettingBtn);
         Listen(resetLevelBtn, OnClickResetLevelBtn);
+        Listen(resetConfirmBtn, OnClickResetConfirmBtn);
+        Listen(resetCancelBtn, OnClickResetCancelBtn);
         Listen(privacyBtn, () =>
         {
             MySoundUtility.PlayBtnSound();

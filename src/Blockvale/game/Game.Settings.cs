@@ -13,6 +13,11 @@ public partial class Game
     public GameObject? settingPanel;
     public Button? closeSettingBtn;
     public Button? resetLevelBtn;
+    public GameObject? resetConfirmUI;
+    public Image? resetConfirmBg;
+    public GameObject? resetConfirmPanel;
+    public Button? resetConfirmBtn;
+    public Button? resetCancelBtn;
     public Button? privacyBtn;
     public Button? termsBtn;
     public Button? ShakeBtn;
@@ -36,10 +41,37 @@ public partial class Game
         else settingUI?.SetActive(false);
     }
 
-    // Only the level counter goes back; stars, skins and IQ stay.
+    // One tap would lose the player's way through the levels, so the reset asks first.
     void OnClickResetLevelBtn()
     {
         MySoundUtility.PlayBtnSound();
+        if (resetConfirmUI == null)
+        {
+            ResetLevel();
+            return;
+        }
+        resetConfirmUI.SetActive(true);
+        if (resetConfirmBg != null) MyAniUtility.FadeShowImage(resetConfirmBg);
+        if (resetConfirmPanel != null) MyAniUtility.ShowUi(resetConfirmPanel.transform);
+    }
+
+    void OnClickResetCancelBtn()
+    {
+        MySoundUtility.PlayBtnSound();
+        if (resetConfirmBg != null) MyAniUtility.FadeHideImage(resetConfirmBg);
+        if (resetConfirmPanel != null) MyAniUtility.HideUi(resetConfirmPanel.transform, () => resetConfirmUI?.SetActive(false));
+        else resetConfirmUI?.SetActive(false);
+    }
+
+    void OnClickResetConfirmBtn()
+    {
+        MySoundUtility.PlayBtnSound();
+        ResetLevel();
+    }
+
+    // Only the level counter goes back; stars, skins and IQ stay.
+    void ResetLevel()
+    {
         UIShowLevelCount = 1;
         Prefs.SetInt("UIShowLevelCount", UIShowLevelCount);
         SceneManager.LoadScene(ResetSceneName);

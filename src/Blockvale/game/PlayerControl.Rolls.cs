@@ -8,6 +8,9 @@ public partial class PlayerControl
     // One tick of a roll or wobble; at 60 frames a second it ends on the next frame.
     const float Tick = 0.01f;
 
+    // One wait serves every tick of every roll: a wait holds no state of its own.
+    static readonly WaitForSeconds TickWait = new(Tick);
+
     /// <summary>Pivots (offsets from the centre) and the pose a roll ends in, for one direction and starting pose.</summary>
     readonly record struct RollShape(Vector3 A, PlayerState Next, Vector3 B, Vector3 C);
 
@@ -128,7 +131,7 @@ public partial class PlayerControl
 
         while (true)
         {
-            yield return new WaitForSeconds(Tick);
+            yield return TickWait;
 
             if (firstTurn)
             {
@@ -273,7 +276,7 @@ public partial class PlayerControl
 
         while (true)
         {
-            yield return new WaitForSeconds(Tick);
+            yield return TickWait;
             if (firstTurn)
             {
                 if (!getCurrentVectorA)

@@ -13,7 +13,8 @@ public static partial class HomeScene
         game.IQUI = ui.gameObject;
         Dim(ui, "IQBg");
 
-        var panel = Card(ui, "IQPanel", new Vector2(960, 1400), new Vector2(0, 20));
+        var size = new Vector2(960, 1400);
+        var panel = Card(FittedSlot(ui, "IQPanel", size), "IQPanel", size, Vector2.Zero);
         CardTitle(panel, "IQTitle", T("IQTitle"), UiPurple);
         game.CloseIQUIBtn = Round(panel, "CloseIQUIBtn", UiIcon.Close, UiRed, 120, new Vector2(1f, 1f), new Vector2(36, 36));
 

@@ -89,7 +89,8 @@ public static partial class HomeScene
         game.SkinUI = ui.gameObject;
         game.skinBg = Dim(ui, "skinBg");
 
-        var panel = Card(ui, "skinPanel", new Vector2(940, 1460), new Vector2(0, 40));
+        var size = new Vector2(940, 1460);
+        var panel = Card(FittedSlot(ui, "skinPanel", size), "skinPanel", size, Vector2.Zero);
         game.skinPanel = panel.gameObject;
         CardTitle(panel, "SkinTitle", T("SkinsTitle"), UiPurple);
         game.QuitSkinBtn = Round(panel, "QuitSkinBtn", UiIcon.Close, UiRed, 120, new Vector2(1f, 1f), new Vector2(36, 36));

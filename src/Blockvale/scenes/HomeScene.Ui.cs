@@ -6,8 +6,8 @@ public static partial class HomeScene
     static readonly Color Ink = new(0.18f, 0.22f, 0.33f);
     static readonly Color Accent = new(1f, 0.62f, 0.2f);
 
-    // The home banner covers the bottom 270 units of the portrait canvas; the skin and IQ buttons sit above it.
-    const float BottomButtonsY = 300f;
+    // Above the banner: the skin and IQ buttons in the corners, the hints between them.
+    const float BottomButtonsY = 30f;
 
     /// <summary>The labels and objects the level load writes to, in a plain first form.</summary>
     static void BuildUi(Game game)
@@ -57,20 +57,20 @@ public static partial class HomeScene
         timer.gameObject.SetActive(false);
         special.gameObject.SetActive(false);
 
-        var tips = UiFactory.Rect(root, "TipsUI");
-        // Above the home banner, which covers the bottom quarter of the width in portrait.
-        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, 340), new Vector2(900, 140));
+        var bottom = BannerSafe(root, "BottomRow");
+        var tips = UiFactory.Rect(bottom, "TipsUI");
+        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, BottomButtonsY), new Vector2(640, 130));
         game.TipsUI = tips.gameObject;
-        game.LeftRightTips = UiFactory.Label(tips, "LeftRightTips", T("TipRight"), 58, Ink).gameObject;
-        game.UpDownTips = UiFactory.Label(tips, "UpDownTips", T("TipDown"), 58, Ink).gameObject;
+        game.LeftRightTips = Hint(tips, "LeftRightTips", T("TipRight"));
+        game.UpDownTips = Hint(tips, "UpDownTips", T("TipDown"));
         tips.gameObject.SetActive(false);
 
-        var skinBtn = UiFactory.IconButton(root, "SkinBtn", UiIcon.Gift, Accent, Color.white, 130);
+        var skinBtn = UiFactory.IconButton(bottom, "SkinBtn", UiIcon.Gift, Accent, Color.white, 130);
         UiFactory.Place(skinBtn.GetComponent<RectTransform>()!, new Vector2(0f, 0f), new Vector2(50, BottomButtonsY), new Vector2(130, 130));
         game.SkinBtn = skinBtn.gameObject;
         game.SkinTipsUI = UiFactory.Label(skinBtn.transform, "SkinTipsUI", T("NewSkin"), 40, Ink).gameObject;
         game.SkinTipsUI.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 120);
-        var iqBtn = UiFactory.IconButton(root, "IQBtn", UiIcon.Trophy, Accent, Color.white, 130);
+        var iqBtn = UiFactory.IconButton(bottom, "IQBtn", UiIcon.Trophy, Accent, Color.white, 130);
         UiFactory.Place(iqBtn.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-50, BottomButtonsY), new Vector2(130, 130));
         game.IQBtn = iqBtn.gameObject;
         game.IQTipsUI = UiFactory.Label(iqBtn.transform, "IQTipsUI", T("IQTip"), 40, Ink).gameObject;
@@ -85,5 +85,14 @@ public static partial class HomeScene
         cover.gameObject.AddComponent<CoverFade>();
         cover.gameObject.SetActive(false);
         game.BlackScreen = cover.gameObject;
+    }
+
+    // The hints name every way to roll: a swipe, a mouse drag and the arrow keys; two lines when they need them.
+    static GameObject Hint(Transform parent, string name, string text)
+    {
+        var label = Words(parent, name, text, 52, Ink);
+        UiFactory.Stretch(label.rectTransform);
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        return label.gameObject;
     }
 }

@@ -33,6 +33,27 @@ public static partial class HomeScene
         return rt;
     }
 
+    /// <summary>A rectangle over its parent whose bottom edge keeps clear of the home banner.</summary>
+    static RectTransform BannerSafe(Transform parent, string name = "BannerSafeArea")
+    {
+        var safe = UiFactory.Rect(parent, name);
+        UiFactory.Anchor(safe, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        safe.gameObject.AddComponent<BannerSafeArea>();
+        return safe;
+    }
+
+    /// <summary>
+    /// A slot of <paramref name="size"/> centred in the room above the banner, scaled down when the room is smaller;
+    /// a card placed at its centre with the same size fills it. The margin leaves room for a close button on a corner.
+    /// </summary>
+    static RectTransform FittedSlot(Transform screen, string name, Vector2 size, Vector2 position = default)
+    {
+        var slot = UiFactory.Rect(BannerSafe(screen, name + "Room"), name + "Slot");
+        UiFactory.Place(slot, new Vector2(0.5f, 0.5f), position, size);
+        slot.gameObject.AddComponent<FitToParent>().margin = 100f;
+        return slot;
+    }
+
     /// <summary>A full-screen dimming image that also keeps presses from reaching what lies below.</summary>
     internal static Image Dim(Transform parent, string name)
     {

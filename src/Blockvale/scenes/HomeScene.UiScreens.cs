@@ -80,7 +80,8 @@ public static partial class HomeScene
         game.settingUI = ui.gameObject;
         game.settingBg = Dim(ui, "settingBg");
 
-        var panel = Card(ui, "settingPanel", new Vector2(880, 1160), Vector2.Zero);
+        var size = new Vector2(880, 1160);
+        var panel = Card(FittedSlot(ui, "settingPanel", size), "settingPanel", size, Vector2.Zero);
         game.settingPanel = panel.gameObject;
         CardTitle(panel, "SettingsTitle", T("SettingsTitle"), UiBlue);
         game.closeSettingBtn = Round(panel, "closeSettingBtn", UiIcon.Close, UiRed, 120, new Vector2(1f, 1f), new Vector2(36, 36));
@@ -102,15 +103,31 @@ public static partial class HomeScene
         SetIcon(game.resetLevelBtn, ReplayIcon);
         game.privacyBtn = Pill(panel, "privacyBtn", T("PrivacyPolicy"), null, UiMuted, new Vector2(660, 120), new Vector2(0, -320));
         game.termsBtn = Pill(panel, "termsBtn", T("TermsOfService"), null, UiMuted, new Vector2(660, 120), new Vector2(0, -465));
+        BuildResetConfirm(game, ui);
+    }
+
+    // Over the settings panel: the reset takes the player back to level 1, so it asks first.
+    static void BuildResetConfirm(Game game, RectTransform settings)
+    {
+        var ui = ScreenRoot(settings, "resetConfirmUI");
+        game.resetConfirmUI = ui.gameObject;
+        game.resetConfirmBg = Dim(ui, "resetConfirmBg");
+        var size = new Vector2(820, 700);
+        var card = Card(FittedSlot(ui, "resetConfirmPanel", size), "resetConfirmPanel", size, Vector2.Zero);
+        game.resetConfirmPanel = card.gameObject;
+        CardTitle(card, "ResetConfirmTitle", T("ResetConfirmTitle"), UiOrange);
+        var text = Words(card, "ResetConfirmText", T("ResetConfirmText"), 48, UiInk, bold: false);
+        UiFactory.Place(text.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(700, 260));
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        game.resetCancelBtn = Pill(card, "resetCancelBtn", T("Cancel"), null, UiMuted, new Vector2(330, 140), new Vector2(-185, -230));
+        game.resetConfirmBtn = Pill(card, "resetConfirmBtn", T("ResetConfirm"), null, UiRed, new Vector2(330, 140), new Vector2(185, -230));
+        SetIcon(game.resetConfirmBtn, ReplayIcon);
     }
 
     static void BuildResultScreens(Game game)
     {
         var resultCanvas = UiFactory.CreateCanvas("ResultCanvas", ResultCanvasOrder).transform;
-        var safe = UiFactory.Rect(resultCanvas, "BannerSafeArea");
-        UiFactory.Anchor(safe, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        safe.gameObject.AddComponent<BannerSafeArea>();
-        var canvas = safe.transform;
+        var canvas = BannerSafe(resultCanvas);
         BuildPassScreen(game, canvas);
         BuildSpecialScreen(game, canvas);
         BuildLossScreen(game, canvas);

@@ -46,6 +46,7 @@ public static partial class HomeScene
         BuildUi(game);
         BuildScreens(game);
         game.myAdUi = TQ_SDK.MyAdUiLayout.Build();
+        MarkBackButtons(game);
         player.game = game;
         _ = board;
     }
@@ -61,6 +62,7 @@ public static partial class HomeScene
         cam.transform.position = new Vector3(2.5f, 21f, -5.5f);
         cam.transform.LookAt(new Vector3(2.5f, 0f, 4.3f));
         cam.AddComponent<AudioListener>();
+        cam.AddComponent<BoardFraming>();
 
         var sun = new GameObject("Directional Light");
         var light = sun.AddComponent<Light>();

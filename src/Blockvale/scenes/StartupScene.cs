@@ -37,6 +37,7 @@ public static class StartupScene
 
     public static void Build()
     {
+        Platform.BackKey.Install(Runtime.Current);
         // Before the services, whose ad SDK takes its debug switch when it starts.
         if (DebugSetting) new GameObject("DebugMode").AddComponent<DebugMode>();
         // The pool comes before the sound player, which takes its players from it.
@@ -101,12 +102,16 @@ public static class StartupScene
         var tagline = UiFactory.Label(root, "Tagline", t.Get("LoadingTagline"), 52, Ink);
         UiFactory.Place(tagline.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(1000, 90));
 
-        var loading = UiFactory.Label(root, "LoadingText", t.Get("LoadingText"), 46, Ink);
-        UiFactory.Place(loading.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(800, 70));
-        var bar = BuildBar(root);
-        var percent = UiFactory.Label(root, "LoadingProgress", "0 %", 56, Ink);
+        // After a level reset the home banner is still up: the progress keeps clear of it.
+        var bottom = UiFactory.Rect(root, "BannerSafeArea");
+        UiFactory.Anchor(bottom, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        bottom.gameObject.AddComponent<BannerSafeArea>();
+        var loading = UiFactory.Label(bottom, "LoadingText", t.Get("LoadingText"), 46, Ink);
+        UiFactory.Place(loading.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(800, 70));
+        var bar = BuildBar(bottom);
+        var percent = UiFactory.Label(bottom, "LoadingProgress", "0 %", 56, Ink);
         percent.fontStyle = FontStyle.Bold;
-        UiFactory.Place(percent.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(400, 80));
+        UiFactory.Place(percent.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(400, 80));
 
         var badgeImage = UiFactory.Image(root, "AgeBadge", UiSprites.RoundedRect(28), BadgeColor);
         badgeImage.type = Image.Type.Sliced;
@@ -117,6 +122,7 @@ public static class StartupScene
         ageBtn.targetGraphic = badgeImage;
 
         var (agePanel, closeBtn) = BuildAgePanel(root, t);
+        Platform.BackButton.Mark(agePanel, closeBtn);
 
         var loader = canvas.gameObject.AddComponent<HomeLoading>();
         loader.cnObj = badgeImage.gameObject;
@@ -147,7 +153,7 @@ public static class StartupScene
     {
         var back = UiFactory.Image(root, "LoadingBar", UiSprites.RoundedRect(30), BarBack);
         back.type = Image.Type.Sliced;
-        UiFactory.Place(back.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(780, 64));
+        UiFactory.Place(back.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(780, 64));
         var area = UiFactory.Rect(back.transform, "FillArea");
         UiFactory.Stretch(area, 8);
         var fill = UiFactory.Image(area, "Fill", UiSprites.RoundedRect(24), BarFill);

@@ -23,6 +23,7 @@ public static class AttBeforeUiTemplate
         ui.bg = bg;
         ui.panel = panel;
         ui.nextBtn = next;
+        Platform.BackButton.Mark(canvas.gameObject);
         return canvas.gameObject;
     }
 }

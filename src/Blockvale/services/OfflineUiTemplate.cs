@@ -40,6 +40,8 @@ public static class OfflineUiTemplate
         ui.laterBtn = later;
         ui.checkBtn = check;
         ui.warningSound = WarningBuzz();
+        // Only the first popup shows its later button; the others keep the back key.
+        Platform.BackButton.Mark(canvas.gameObject, later);
         return canvas.gameObject;
     }
 

@@ -66,6 +66,8 @@ public static class PrivacyUiTemplate
         ui.quitPanel = quitPanel;
         ui.quitBtn = quit;
         ui.backBtn = back;
+        // The gate has no way past it but an answer: the back key does nothing here.
+        Platform.BackButton.Mark(canvas.gameObject);
         return canvas.gameObject;
     }
 

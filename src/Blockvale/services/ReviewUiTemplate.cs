@@ -43,6 +43,7 @@ public static class ReviewUiTemplate
         var later = PanelButton(panel, "LaterBtn", Term("Later"), LaterColor, new Vector2(0f, 0f), new Vector2(60, 40), new Vector2(370, 130));
         var cancel = PanelButton(panel, "CancelBtn", Term("NoThanks"), CancelColor, new Vector2(1f, 0f), new Vector2(-60, 40), new Vector2(370, 130));
 
+        Platform.BackButton.Mark(canvas.gameObject, later);
         return (canvas.gameObject, bg, panel, review, later, cancel);
     }
 }

@@ -42,6 +42,8 @@ public static class UpdateUiTemplate
         ui.laterBtn = later;
         ui.cancelBtn = cancel;
         ui.quitBtn = quit;
+        // The back key answers "later"; a forced dialog shows neither button and keeps the key.
+        Platform.BackButton.Mark(canvas.gameObject, later, cancel);
         return canvas.gameObject;
     }
 }

@@ -9,6 +9,7 @@ internal sealed class InvokeScheduler
 
     readonly Runtime runtime;
     readonly List<Pending> pending = new();
+    readonly SnapshotBuffer<Pending> snapshot = new();
 
     internal InvokeScheduler(Runtime runtime) => this.runtime = runtime;
 
@@ -27,25 +28,36 @@ internal sealed class InvokeScheduler
     internal void RunDue()
     {
         var clock = runtime.Clock;
-        foreach (var p in pending.ToArray())
+        if (pending.Count == 0) return;
+        int from = snapshot.Take(pending), to = snapshot.End;
+        try
         {
-            if (p.Due > clock.GameTicks || p.Frame >= clock.FrameCount) continue;
-            if (!pending.Remove(p)) continue;
-            if (!p.Owner.IsLive) continue;
-            var m = MethodLookup.Find(p.Owner.GetType(), p.Method);
-            if (m is null)
-            {
-                Debug.LogWarning($"Invoke: {p.Owner.GetType().Name} has no method {p.Method}");
-                continue;
-            }
-            try
-            {
-                m.Invoke(p.Owner, null);
-            }
-            catch (TargetInvocationException e)
-            {
-                Debug.LogException(e.InnerException ?? e);
-            }
+            for (int i = from; i < to; i++) RunIfDue(snapshot[i], clock);
+        }
+        finally
+        {
+            snapshot.Release(from);
+        }
+    }
+
+    void RunIfDue(Pending p, GameClock clock)
+    {
+        if (p.Due > clock.GameTicks || p.Frame >= clock.FrameCount) return;
+        if (!pending.Remove(p)) return;
+        if (!p.Owner.IsLive) return;
+        var m = MethodLookup.Find(p.Owner.GetType(), p.Method);
+        if (m is null)
+        {
+            Debug.LogWarning($"Invoke: {p.Owner.GetType().Name} has no method {p.Method}");
+            return;
+        }
+        try
+        {
+            m.Invoke(p.Owner, null);
+        }
+        catch (TargetInvocationException e)
+        {
+            Debug.LogException(e.InnerException ?? e);
         }
     }
 

@@ -48,7 +48,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Guard(() => Runtime.RunFrame(FrameSeconds));
+        for (int i = 0; i < frames; i++)
+        {
+            // No closure per frame: a stepped frame allocates only what the game does.
+            Runtime.MakeCurrent();
+            int before = Debug.ErrorCount;
+            Runtime.RunFrame(FrameSeconds);
+            ThrowOnNewError(before);
+        }
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of unscaled time passed.</summary>
@@ -114,7 +121,12 @@ public sealed class HeadlessHost : IDisposable
         Runtime.MakeCurrent();
         int before = Debug.ErrorCount;
         a();
-        if (FailOnError && Debug.ErrorCount > before)
+        ThrowOnNewError(before);
+    }
+
+    void ThrowOnNewError(int errorsBefore)
+    {
+        if (FailOnError && Debug.ErrorCount > errorsBefore)
             throw new InvalidOperationException("An error was logged during the frame: " + Debug.LastError);
     }
 

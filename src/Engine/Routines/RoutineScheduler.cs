@@ -14,6 +14,7 @@ internal sealed class RoutineScheduler
 {
     readonly Runtime runtime;
     readonly List<Coroutine> active = new();
+    readonly SnapshotBuffer<Coroutine> snapshot = new();
     bool inPass;
 
     internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
@@ -35,20 +36,44 @@ internal sealed class RoutineScheduler
 
     internal void StopByName(Behaviour owner, string name)
     {
-        foreach (var r in active.ToArray())
-            if (ReferenceEquals(r.owner, owner) && r.name == name) Stop(r);
+        int from = snapshot.Take(active), to = snapshot.End;
+        try
+        {
+            for (int i = from; i < to; i++)
+                if (ReferenceEquals(snapshot[i].owner, owner) && snapshot[i].name == name) Stop(snapshot[i]);
+        }
+        finally
+        {
+            snapshot.Release(from);
+        }
     }
 
     internal void StopByEnumerator(Behaviour owner, IEnumerator body)
     {
-        foreach (var r in active.ToArray())
-            if (ReferenceEquals(r.owner, owner) && ReferenceEquals(r.body, body)) Stop(r);
+        int from = snapshot.Take(active), to = snapshot.End;
+        try
+        {
+            for (int i = from; i < to; i++)
+                if (ReferenceEquals(snapshot[i].owner, owner) && ReferenceEquals(snapshot[i].body, body)) Stop(snapshot[i]);
+        }
+        finally
+        {
+            snapshot.Release(from);
+        }
     }
 
     internal void StopAll(Behaviour owner)
     {
-        foreach (var r in active.ToArray())
-            if (ReferenceEquals(r.owner, owner)) Stop(r);
+        int from = snapshot.Take(active), to = snapshot.End;
+        try
+        {
+            for (int i = from; i < to; i++)
+                if (ReferenceEquals(snapshot[i].owner, owner)) Stop(snapshot[i]);
+        }
+        finally
+        {
+            snapshot.Release(from);
+        }
     }
 
     internal void Stop(Coroutine r)
@@ -63,16 +88,20 @@ internal sealed class RoutineScheduler
     internal void ResumeAll()
     {
         inPass = true;
+        // Routines started during the pass ran their first step when started; they wait for the next pass.
+        int from = snapshot.Take(active), to = snapshot.End;
         try
         {
-            foreach (var r in active.ToArray())
+            for (int i = from; i < to; i++)
             {
+                var r = snapshot[i];
                 if (r.IsDone || !Ready(r)) continue;
                 Step(r);
             }
         }
         finally
         {
+            snapshot.Release(from);
             inPass = false;
         }
     }

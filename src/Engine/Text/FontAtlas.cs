@@ -63,8 +63,9 @@ public sealed class FontAtlas
     /// <summary>The bake size used for text of a pixel size.</summary>
     public static int ChooseBakeSize(int fontSize)
     {
-        foreach (var s in BakeSizes)
-            if (s >= fontSize) return s;
+        // Indexed: called for every label drawn, and a foreach over the read-only list allocates.
+        for (int i = 0; i < BakeSizes.Count; i++)
+            if (BakeSizes[i] >= fontSize) return BakeSizes[i];
         return BakeSizes[^1];
     }
 

@@ -5,6 +5,7 @@ public sealed class TweenRunner
 {
     readonly Runtime runtime;
     readonly List<Tweener> tweens = new();
+    readonly SnapshotBuffer<Tweener> snapshot = new();
 
     internal TweenRunner(Runtime runtime) => this.runtime = runtime;
 
@@ -46,29 +47,31 @@ public sealed class TweenRunner
     }
 
     /// <summary>Kills every tween of <paramref name="target"/>; returns how many.</summary>
-    internal int Kill(object target, bool complete)
+    internal int Kill(object target, bool complete) => KillMatching(target, complete);
+
+    // Kills the tweens of one target, or every tween when the target is null; a callback may start new tweens.
+    int KillMatching(object? target, bool complete)
     {
         int n = 0;
-        foreach (var t in tweens.ToArray())
+        int from = snapshot.Take(tweens), to = snapshot.End;
+        try
         {
-            if (!t.IsActive || !ReferenceEquals(t.target, target)) continue;
-            n++;
-            Run(t, complete);
+            for (int i = from; i < to; i++)
+            {
+                var t = snapshot[i];
+                if (!t.IsActive || (target is not null && !ReferenceEquals(t.target, target))) continue;
+                n++;
+                Run(t, complete);
+            }
+        }
+        finally
+        {
+            snapshot.Release(from);
         }
         return n;
     }
 
-    internal int KillAll(bool complete)
-    {
-        int n = 0;
-        foreach (var t in tweens.ToArray())
-        {
-            if (!t.IsActive) continue;
-            n++;
-            Run(t, complete);
-        }
-        return n;
-    }
+    internal int KillAll(bool complete) => KillMatching(null, complete);
 
     internal bool IsTweening(object target)
     {

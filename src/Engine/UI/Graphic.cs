@@ -15,6 +15,9 @@ public abstract class Graphic : Behaviour, IRequiresRectTransform
     /// <summary>Tint a control applies for its state (pressed, disabled) on top of <see cref="color"/>.</summary>
     internal Color stateTint = Color.white;
 
+    /// <summary>What the draw list placed for this graphic last, kept to reuse while nothing changes.</summary>
+    internal UiGraphicDrawing? drawing;
+
     /// <summary>The graphic's rectangle.</summary>
     public RectTransform rectTransform => UiObjects.EnsureRect(gameObject);
 
@@ -22,6 +25,13 @@ public abstract class Graphic : Behaviour, IRequiresRectTransform
     public Canvas? canvas => gameObject.GetComponentInParent<Canvas>();
 
     protected internal override void Awake() => UiObjects.EnsureRect(gameObject);
+
+    internal override void ResetForCopy()
+    {
+        base.ResetForCopy();
+        // A copy draws on its own.
+        drawing = null;
+    }
 
     /// <summary>Adds the graphic's quads, in its rectangle's local units, to <paramref name="into"/>.</summary>
     internal abstract void Build(UiMesh into);

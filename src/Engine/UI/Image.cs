@@ -97,12 +97,12 @@ public class Image : Graphic
         float fy = bottom + top > r.height && bottom + top > 0 ? r.height / (bottom + top) : 1f;
         left *= fx; right *= fx; bottom *= fy; top *= fy;
 
-        float[] xs = { r.xMin, r.xMin + left, r.xMax - right, r.xMax };
-        float[] ys = { r.yMin, r.yMin + bottom, r.yMax - top, r.yMax };
+        Span<float> xs = [r.xMin, r.xMin + left, r.xMax - right, r.xMax];
+        Span<float> ys = [r.yMin, r.yMin + bottom, r.yMax - top, r.yMax];
         float tw = Math.Max(1, s.texture.width), th = Math.Max(1, s.texture.height);
-        float[] us = { uv.xMin, uv.xMin + b.X / tw, uv.xMax - b.Z / tw, uv.xMax };
+        Span<float> us = [uv.xMin, uv.xMin + b.X / tw, uv.xMax - b.Z / tw, uv.xMax];
         // Texture v runs down from the top row, local y runs up.
-        float[] vs = { uv.yMax, uv.yMax - b.Y / th, uv.yMin + b.W / th, uv.yMin };
+        Span<float> vs = [uv.yMax, uv.yMax - b.Y / th, uv.yMin + b.W / th, uv.yMin];
         for (int iy = 0; iy < 3; iy++)
         {
             for (int ix = 0; ix < 3; ix++)

@@ -39,6 +39,5 @@ public class Shadow : Behaviour
     }
 
     /// <summary>The colour of a copy of a corner drawn in <paramref name="graphicColor"/>.</summary>
-    public Color CopyColor(Color graphicColor) =>
-        useGraphicAlpha ? effectColor.WithAlpha(effectColor.a * graphicColor.a) : effectColor;
+    public Color CopyColor(Color graphicColor) => new UiShadowCopy(Vector2.Zero, effectColor, useGraphicAlpha).CopyColor(graphicColor);
 }

@@ -12,7 +12,10 @@ public class Text : Graphic
 {
     string textValue = "";
     Font? fontValue;
-    object? builtKey;
+    TextLayoutKey? builtKey;
+    // Glyph positions of the last layout by character, for drawing it from another atlas than it was laid out with.
+    readonly Dictionary<int, TextCharacter> remapCharacters = new();
+    TextGenerationResult? remapFor;
     bool populating;
     readonly CachedTextGenerator generator = new();
 
@@ -130,9 +133,9 @@ public class Text : Graphic
     {
         if (populating) return;
         var size = rectTransform.rect.size;
-        var key = (textValue, font, fontSize, fontStyle, alignment, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize,
+        var key = new TextLayoutKey(textValue, font, fontSize, fontStyle, alignment, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize,
             lineSpacing, horizontalOverflow, verticalOverflow, supportRichText, size);
-        if (Equals(key, builtKey) && generator.result is not null) return;
+        if (builtKey == key && generator.result is not null) return;
         populating = true;
         try
         {
@@ -154,20 +157,24 @@ public class Text : Graphic
         int pixelSize = Math.Max(1, (int)MathF.Round(result.fontSize * mesh.pixelScale));
         var atlas = FontAtlas.For(font, pixelSize);
         bool remap = !ReferenceEquals(atlas, result.atlas);
-        Dictionary<int, TextCharacter>? characters = null;
-        if (remap)
+        var characters = remapCharacters;
+        if (remap && !ReferenceEquals(remapFor, result))
         {
-            characters = new Dictionary<int, TextCharacter>();
+            characters.Clear();
             foreach (var ch in result.characters) characters[ch.characterIndex] = ch;
+            remapFor = result;
         }
         bool bold = fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
         float k = (float)result.fontSize / atlas.bakeSize;
         mesh.texture = atlas;
-        foreach (var q in result.quads)
+        // Indexed: a foreach over the read-only list would allocate an enumerator every frame.
+        var quads = result.quads;
+        for (int i = 0; i < quads.Count; i++)
         {
+            var q = quads[i];
             var p = q.position;
             var src = q.atlasRect;
-            if (remap && characters!.TryGetValue(q.characterIndex, out var ch))
+            if (remap && characters.TryGetValue(q.characterIndex, out var ch))
             {
                 if (System.Text.Rune.DecodeFromUtf16(textValue.AsSpan(q.characterIndex), out var rune, out _) != System.Buffers.OperationStatus.Done) continue;
                 var g = atlas.Get(font.Resolve(rune.Value, bold));

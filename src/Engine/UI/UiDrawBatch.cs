@@ -3,17 +3,18 @@ namespace Engine;
 /// <summary>
 /// Quads of one graphic that share a texture, ready to draw in window pixels. <see cref="texture"/> is a
 /// <see cref="Texture2D"/>, a <see cref="FontAtlas"/> (alpha only: draw white tinted by the quad colour), or null
-/// for plain colour.
+/// for plain colour. A graphic keeps its batches from frame to frame and refills them only when its quads, place,
+/// colours or effects changed.
 /// </summary>
 public sealed class UiDrawBatch
 {
-    internal UiDrawBatch(object? texture, List<UiQuad> quads)
+    internal readonly List<UiQuad> list = new();
+
+    internal UiDrawBatch()
     {
-        this.texture = texture;
-        this.quads = quads;
     }
 
-    public object? texture { get; }
+    public object? texture { get; internal set; }
 
-    public IReadOnlyList<UiQuad> quads { get; }
+    public IReadOnlyList<UiQuad> quads => list;
 }

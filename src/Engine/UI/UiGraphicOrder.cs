@@ -13,13 +13,24 @@ internal static class UiGraphicOrder
     internal static List<Entry> Collect(Runtime runtime)
     {
         var list = new List<Entry>();
-        foreach (var canvas in UiObjects.RootCanvases(runtime))
-        {
-            canvas.UpdateLayout();
-            Walk(canvas.transform, 1f, true, true, list);
-        }
+        Collect(runtime, list);
         return list;
     }
+
+    /// <summary>As <see cref="Collect(Runtime)"/>, into a list the caller reuses (cleared first).</summary>
+    internal static void Collect(Runtime runtime, List<Entry> into)
+    {
+        into.Clear();
+        UiObjects.RootCanvases(runtime, Canvases);
+        foreach (var canvas in Canvases)
+        {
+            canvas.UpdateLayout();
+            Walk(canvas.transform, 1f, true, true, into);
+        }
+        Canvases.Clear();
+    }
+
+    static readonly List<Canvas> Canvases = new();
 
     static void Walk(Transform t, float alpha, bool interactable, bool blocks, List<Entry> into)
     {
@@ -38,6 +49,7 @@ internal static class UiGraphicOrder
         }
         foreach (var c in go.components)
             if (c is Graphic gr && gr.enabled && gr.IsLive) into.Add(new Entry(gr, alpha, interactable, blocks));
-        foreach (var child in t.children) Walk(child, alpha, interactable, blocks, into);
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], alpha, interactable, blocks, into);
     }
 }

@@ -7,17 +7,28 @@ internal static class UiObjects
     internal static RectTransform EnsureRect(GameObject go) =>
         go.transform as RectTransform ?? go.AddComponent<RectTransform>();
 
-    /// <summary>Root canvases that are active and enabled, in drawing order: by sorting order, then hierarchy order.</summary>
-    internal static List<Canvas> RootCanvases(Runtime runtime)
+    /// <summary>
+    /// Root canvases that are active and enabled, in drawing order (by sorting order, then hierarchy order), into a
+    /// list the caller reuses (cleared first).
+    /// </summary>
+    internal static void RootCanvases(Runtime runtime, List<Canvas> into)
     {
-        var list = new List<Canvas>();
-        foreach (var go in runtime.Objects)
+        into.Clear();
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (go.transform.parent is not null || !go.IsLive || !go.activeInHierarchy) continue;
-            Collect(go.transform, list);
+            Collect(go.transform, into);
         }
-        // OrderBy is stable (List.Sort is not), so hierarchy order holds among equal sorting orders.
-        return list.OrderBy(c => c.sortingOrder).ToList();
+        // A stable insertion sort (List.Sort is not stable), so hierarchy order holds among equal sorting orders.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            for (; j >= 0 && into[j].sortingOrder > c.sortingOrder; j--) into[j + 1] = into[j];
+            into[j + 1] = c;
+        }
 
         static void Collect(Transform t, List<Canvas> into)
         {
@@ -28,7 +39,8 @@ internal static class UiObjects
                 if (c.enabled) into.Add(c);
                 return;
             }
-            foreach (var child in t.children) Collect(child, into);
+            var children = t.children;
+            for (int i = 0; i < children.Count; i++) Collect(children[i], into);
         }
     }
 }

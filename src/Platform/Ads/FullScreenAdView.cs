@@ -75,6 +75,7 @@ public sealed class FullScreenAdView : Behaviour
         UiFactory.Place((RectTransform)closeBtn.transform, new Vector2(1, 1), new Vector2(-60, -40), new Vector2(120, 120));
         closeBtn.onClick.AddListener(() => show.Close());
         v.close = closeBtn;
+        BackButton.Mark(v.gameObject, closeBtn);
 
         var track = UiFactory.Image(root, "Progress", Color.FromHex("#1E293B"), Vector2.Zero);
         UiFactory.Anchor(track.rectTransform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(0, 16));

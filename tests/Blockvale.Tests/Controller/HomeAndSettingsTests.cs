@@ -93,10 +93,33 @@ public class HomeAndSettingsTests : ControllerTestBase
         OpenSettings();
         Host.Click(Game.resetLevelBtn!.gameObject);
         Host.Step(2);
+        Host.Click(Game.resetConfirmBtn!.gameObject);
+        Host.Step(2);
         Assert.Equal(1, Prefs.GetInt("UIShowLevelCount", 0));
         Assert.Equal(120, Prefs.GetInt("starCount", 0));
         Assert.Equal(1, Prefs.GetInt("hasSciBox", 0));
         Assert.Equal(Game.ResetSceneName, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void Reset_asks_first_and_cancel_keeps_the_level()
+    {
+        Prefs.SetInt("UIShowLevelCount", 17);
+        StartHome();
+        OpenSettings();
+        Host.Click(Game.resetLevelBtn!.gameObject);
+        Host.StepSeconds(0.4);
+        Assert.True(Showing(Game.resetConfirmPanel));
+        Assert.Equal(17, Prefs.GetInt("UIShowLevelCount", 0));
+        Assert.Equal("Home", SceneManager.GetActiveScene().name);
+
+        Host.Click(Game.resetCancelBtn!.gameObject);
+        Host.StepSeconds(0.4);
+        Assert.False(Showing(Game.resetConfirmUI));
+        Assert.True(Showing(Game.settingPanel));
+        Assert.Equal(17, Prefs.GetInt("UIShowLevelCount", 0));
+        Assert.Equal(17, Game.UIShowLevelCount);
+        Assert.Equal("Home", SceneManager.GetActiveScene().name);
     }
 
     [Theory]

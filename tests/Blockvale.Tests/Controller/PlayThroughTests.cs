@@ -51,6 +51,8 @@ public class PlayThroughTests : StartupTestBase
         Host.Click(game.settingBtn!.gameObject);
         Host.StepSeconds(0.3);
         Host.Click(game.resetLevelBtn!.gameObject);
+        Host.StepSeconds(0.3);
+        Host.Click(game.resetConfirmBtn!.gameObject);
         Assert.True(Host.StepUntil(() => SceneManager.GetActiveScene().name == StartupScene.Name, 10));
         ReachHome();
         Assert.Equal(1, game.UIShowLevelCount);

@@ -34,8 +34,7 @@ public static class MyTools
     {
         if (Device.IsForcedOffline) return false;
         var address = ProbeUrl ?? MyDailyCheck.TimeServerUrl;
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            return false;
+        if (!WebAddress.TryParseRemote(address, out var uri)) return false;
         try
         {
             using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(ProbeTimeoutSeconds));

@@ -32,8 +32,12 @@ public static class TipTemplates
         back.color = Back;
         back.raycastTarget = false;
         var label = UiFactory.Label(rt, "Text", text, 52, Color.white);
-        label.rectTransform.offsetMin = new Vector2(40, 0);
-        label.rectTransform.offsetMax = new Vector2(-40, 0);
+        // A long custom text shrinks to fit the strip rather than spill out of it.
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 28;
+        label.resizeTextMaxSize = 52;
+        label.rectTransform.offsetMin = new Vector2(40, 20);
+        label.rectTransform.offsetMax = new Vector2(-40, -20);
         return root;
     }
 }

@@ -84,6 +84,19 @@ public class KitStoreTests : LegacyPromoTestBase
         Assert.Equal([1], ads.DownloadedVideoAdIds);
     }
 
+    [Theory]
+    [InlineData("\t-", new[] { 1, 2 }, false)]
+    [InlineData("", new[] { 1 }, true)]
+    public void VideoLineNeedsNineFields(string tail, int[] ids, bool ended)
+    {
+        var eight = $"-\tB\tcom.other\t5\t{Media(2)}\thttps://s/B\t0\tT";
+        FetchVideos("h\n" + VideoRow("A", 1, "4") + "\n" + eight + tail + "\n");
+        Linger();
+
+        Assert.Equal(ids, ads.VideoAdIds);
+        Assert.Equal(ended, Logs.Any(l => l.level == LogLevel.Warning && l.line.Contains("Line 2 has 8 fields, 9")));
+    }
+
     [Fact]
     public void DownloadsGoByPriorityEarliestFirstOnTies()
     {

@@ -69,6 +69,20 @@ public class OlderStoreTests : LegacyPromoTestBase
     }
 
     [Theory]
+    [InlineData("\t-", new[] { 1, 2 }, false)]
+    [InlineData("", new[] { 1 }, true)]
+    [InlineData("\t-\t-", new[] { 1, 2 }, false)]
+    public void VideoLineNeedsNineFields(string tail, int[] current, bool ended)
+    {
+        // A row of eight fields, completed by the tail.
+        var eight = $"B\tGP\t0\tT\t{Media(2)}\thttps://s/B\tcom.other\t5";
+        FetchVideos("h\n" + VideoRow("A", 1, "4") + "\n" + eight + tail + "\n");
+
+        Assert.Equal(current, ads.CurrentPlatformVideoADsIDList);
+        Assert.Equal(ended, Logs.Any(l => l.level == LogLevel.Warning && l.line.Contains("Line 2 has 8 fields, 9")));
+    }
+
+    [Theory]
     [InlineData(RuntimePlatform.Desktop, new[] { 1 })]
     [InlineData(RuntimePlatform.Android, new[] { 1 })]
     [InlineData(RuntimePlatform.IPhonePlayer, new[] { 2 })]
