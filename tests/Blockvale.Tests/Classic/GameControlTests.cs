@@ -46,7 +46,10 @@ public class GameControlTests : ClassicTestBase
     public void The_pass_screen_opens_in_steps_of_0_2_0_3_and_0_5_seconds()
     {
         StartClassic(ShortLevels(5));
+        Host.StepSeconds(30.5);
+        Assert.True(Showing(Control.HomeUISkipBtn));
         Control.OnPassLevel();
+        Assert.False(Showing(Control.HomeUISkipBtn));
         Assert.Equal(2, Control.UIShowLevelCount);
         Assert.Equal(2, Prefs.GetInt("UIShowLevelCount", 0));
         Assert.Equal(1, Prefs.GetInt("PlayTimes", 0));
