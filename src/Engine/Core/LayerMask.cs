@@ -27,8 +27,6 @@ public struct LayerMask
         throw new InvalidOperationException("All 32 layers are in use");
     }
 
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
-
     /// <summary>A mask with the bits of the named layers set.</summary>
     public static int GetMask(params string[] layerNames)
     {

@@ -5,7 +5,4 @@ public static class Screen
 {
     public static int width { get; set; } = 540;
     public static int height { get; set; } = 960;
-
-    /// <summary>Pixels per inch of the display; the desktop reports a typical value.</summary>
-    public static float dpi { get; set; } = 96f;
 }

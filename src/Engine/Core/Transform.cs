@@ -117,19 +117,6 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
-
-    /// <summary>Sets the world position, then the world rotation.</summary>
-    public void SetPositionAndRotation(Vector3 p, Quaternion r)
-    {
-        position = p;
-        rotation = r;
-    }
-
-    /// <summary>Moves by <paramref name="delta"/>, along local axes by default or world axes with <see cref="Space.World"/>.</summary>
-    public void Translate(Vector3 delta, Space space = Space.Self) =>
-        position += space == Space.Self ? TransformDirection(delta) : delta;
 
     /// <summary>Rotates by Euler angles in degrees, about local axes by default.</summary>
     public void Rotate(Vector3 eulers, Space space = Space.Self)
@@ -224,7 +211,6 @@ public class Transform : Component, IEnumerable<Transform>
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by name or by a relative path "Child/Grandchild"; inactive ones included.</summary>
     public Transform? Find(string path)

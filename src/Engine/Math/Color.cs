@@ -60,7 +60,6 @@ public struct Color : IEquatable<Color>
     }
 
     public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
-    public readonly Vector4 ToVector4() => new(r, g, b, a);
 
     public static Color operator *(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a * k);
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);

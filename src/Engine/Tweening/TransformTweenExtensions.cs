@@ -23,9 +23,6 @@ public static class TransformTweenExtensions
     public static Tweener TweenMoveX(this Transform t, float to, float duration) =>
         Axis(t, () => t.position.X, v => t.position = t.position with { X = v }, to, duration);
 
-    public static Tweener TweenMoveY(this Transform t, float to, float duration) =>
-        Axis(t, () => t.position.Y, v => t.position = t.position with { Y = v }, to, duration);
-
     public static Tweener TweenMoveZ(this Transform t, float to, float duration) =>
         Axis(t, () => t.position.Z, v => t.position = t.position with { Z = v }, to, duration);
 

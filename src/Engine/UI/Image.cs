@@ -39,15 +39,6 @@ public class Image : Graphic
     /// <summary>Sprite pixels per canvas unit for the borders of a sliced image; 2 halves their size.</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
 
-    /// <summary>Sets the rectangle's size to the sprite's size in pixels.</summary>
-    public void SetNativeSize()
-    {
-        if (sprite is null) return;
-        var rt = rectTransform;
-        rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = sprite.rect.size;
-    }
-
     internal override void Build(UiMesh mesh)
     {
         var r = rectTransform.rect;

@@ -115,9 +115,6 @@ public class Text : Graphic
         return true;
     }
 
-    /// <summary>Marks the layout for rebuilding at its next use.</summary>
-    public void SetAllDirty() => builtKey = null;
-
     /// <summary>
     /// Fills <see cref="cachedTextGenerator"/> with the layout to draw. By default: at <see cref="fontSize"/>, or with
     /// best fit at the size <see cref="TextGenerator.BestFitSize"/> picks.
