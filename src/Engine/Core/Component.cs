@@ -11,6 +11,7 @@ public abstract class Component : EngineObject
     /// <summary>The transform of this component's object.</summary>
     public Transform transform => gameObject.transform;
 
+    /// <inheritdoc/>
     public override string name
     {
         get => owner?.name ?? "";

@@ -11,5 +11,6 @@ public sealed class Scene
     /// <summary>True once the scene's build code has run, until another scene replaces it.</summary>
     public bool isLoaded { get; internal set; }
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

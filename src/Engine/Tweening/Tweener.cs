@@ -50,6 +50,7 @@ public abstract class Tweener
         return this;
     }
 
+    /// <summary>Sets the shape of the progress.</summary>
     public Tweener SetEase(Ease value)
     {
         ease = value;
