@@ -53,7 +53,7 @@ public class TQ_MyAdServices : Behaviour
 
     static string AppIdentifier => Device.identifier;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null)
         {

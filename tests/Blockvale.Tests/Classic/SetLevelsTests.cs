@@ -90,7 +90,7 @@ public class SetLevelsTests : ClassicTestBase
         Levels.SettingLevels();
         Host.Step();
         Assert.Equal(3, Levels.NewWalls.Length);
-        Assert.Empty(wallRoot.children);
+        Assert.Equal(0, wallRoot.childCount);
         Assert.False(wallRoot.gameObject.GetComponent<Transform>() == null);
     }
 
