@@ -103,6 +103,7 @@ public class ClassicSceneTests : ClassicTestBase
         WinShortLevel();
         Assert.True(Host.StepUntil(() => Showing(Control.NextLevelBtn), 120));
         Press(Control.NextLevelBtn);
+        Assert.False(Control.NextLevelBtn!.gameObject.activeSelf, "collect did not start");
         Host.StepSeconds(3);
         Assert.False(Host.Get("RatePanel").activeSelf);
         Assert.False(Showing(Control.PassLevelUI));
