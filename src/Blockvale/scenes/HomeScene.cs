@@ -138,10 +138,13 @@ public static partial class HomeScene
     static GameObject BuildStarTemplate()
     {
         var star = GameObject.CreateTemplate("Star");
-        var body = Primitives.CreateCube("Body", star.transform);
-        body.transform.localScale = new Vector3(0.34f, 0.34f, 0.34f);
-        body.transform.localRotation = Rotation.Euler(35f, 45f, 0f);
-        body.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 0.85f, 0.15f);
+        // Standing up and turning slowly, so it reads as a star from the camera above and behind.
+        var spin = new GameObject("Spin", star.transform);
+        spin.AddComponent<SlowSpin>();
+        var body = Primitives.Create("Body", StarMesh.Shared, spin.transform);
+        body.transform.localScale = new Vector3(0.62f, 0.62f, 0.62f);
+        body.transform.localPosition = new Vector3(0f, 0.1f, 0f);
+        body.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 0.82f, 0.12f);
         var trigger = star.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.size = new Vector3(0.4f, 0.4f, 0.4f);
