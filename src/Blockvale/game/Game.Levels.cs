@@ -49,6 +49,7 @@ public partial class Game
 
         BlackScreen?.SetActive(true);
         CurrentloadLevelCount = BuildBoard(n);
+        levelStarCount = 0;
 
         board?.SetActive(true);
         ShowGrounds = GroundRoot == null
