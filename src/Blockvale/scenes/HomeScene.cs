@@ -138,12 +138,13 @@ public static partial class HomeScene
     static GameObject BuildStarTemplate()
     {
         var star = GameObject.CreateTemplate("Star");
-        // Standing up and turning slowly, so it reads as a star from the camera above and behind.
+        // Tilted to face the camera above and behind the board, turning slowly about its own middle.
         var spin = new GameObject("Spin", star.transform);
-        spin.AddComponent<SlowSpin>();
+        spin.transform.localRotation = Rotation.Euler(65f, 0f, 0f);
+        spin.transform.localPosition = new Vector3(0f, 0.15f, 0f);
         var body = Primitives.Create("Body", StarMesh.Shared, spin.transform);
-        body.transform.localScale = new Vector3(0.62f, 0.62f, 0.62f);
-        body.transform.localPosition = new Vector3(0f, 0.1f, 0f);
+        body.transform.localScale = new Vector3(0.85f, 0.85f, 0.85f);
+        body.AddComponent<SlowSpin>();
         body.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 0.82f, 0.12f);
         var trigger = star.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
