@@ -27,6 +27,7 @@ public static partial class HomeScene
 
         // The box comes before the controller, so the controller's creation has the last word on the input gate.
         var player = BuildPlayer(goal, outGroundRoot);
+        DressBackdrop(grounds, goal, player);
 
         var gameObject = new GameObject("Game");
         var music = gameObject.AddComponent<AudioSource>();
