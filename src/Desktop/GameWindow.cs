@@ -54,6 +54,7 @@ public sealed class GameWindow
         }
         X11CloseGuard.Install();
         DrawSplash();
+        input.Open();
         Raylib.SetWindowMinSize(200, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(0);
@@ -94,6 +95,7 @@ public sealed class GameWindow
             scene.Dispose();
             // Every texture handle of the window is unloaded here, on the main thread, before it closes.
             textures.Dispose();
+            input.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;

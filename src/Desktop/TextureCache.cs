@@ -107,12 +107,11 @@ public sealed unsafe class TextureCache : IDisposable
     /// Whether any of <paramref name="quads"/> shows its part of a <paramref name="width"/> x <paramref name="height"/>
     /// texture at under half its size along an edge, where sampling without mipmaps would shimmer.
     /// </summary>
-    public static bool IsMinified(IReadOnlyList<UiQuad> quads, int width, int height)
+    public static bool IsMinified(ReadOnlySpan<UiQuad> quads, int width, int height)
     {
         var size = new Vector2(width, height);
-        for (int i = 0; i < quads.Count; i++)
+        foreach (ref readonly var q in quads)
         {
-            var q = quads[i];
             if (Minified(q.a, q.b, q.uvA, q.uvB, size) || Minified(q.b, q.c, q.uvB, q.uvC, size)) return true;
         }
         return false;

@@ -28,24 +28,24 @@ public sealed class UiRenderer
             var batch = batches[b];
             uint id = batch.texture switch
             {
-                EngineTexture t => textures.Get(t, TextureCache.IsMinified(batch.quads, t.width, t.height))?.Id ?? 0,
+                EngineTexture t => textures.Get(t, TextureCache.IsMinified(batch.QuadSpan, t.width, t.height))?.Id ?? 0,
                 FontAtlas a => textures.Get(a).Id,
                 _ => Rlgl.GetTextureIdDefault(),
             };
             if (id == 0) continue;
-            DrawQuads(id, batch.list);
+            DrawQuads(id, batch.QuadSpan);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }
 
-    static void DrawQuads(uint textureId, List<UiQuad> quads)
+    static void DrawQuads(uint textureId, ReadOnlySpan<UiQuad> quads)
     {
         const int chunk = 512;
-        for (int start = 0; start < quads.Count; start += chunk)
+        for (int start = 0; start < quads.Length; start += chunk)
         {
-            int end = Math.Min(quads.Count, start + chunk);
+            int end = Math.Min(quads.Length, start + chunk);
             Rlgl.CheckRenderBatchLimit((end - start) * 4);
             Rlgl.SetTexture(textureId);
             Rlgl.Begin((int)DrawMode.Quads);

@@ -12,7 +12,7 @@ public sealed class TermLocalize : Engine.Behaviour
     /// <summary>The text the localiser gives its object's label: the term in the current language.</summary>
     public string mainTargetText => TermLocalization.Current.GetTranslation(term);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var label = GetComponent<Engine.Text>();
         if (label != null && term.Length > 0) label.text = mainTargetText;

@@ -13,10 +13,10 @@ public class BGResize : Behaviour
 
     bool fitted;
 
-    protected internal override void Start() => TryFit();
+    protected override void Start() => TryFit();
 
     // A canvas or picture without a real size yet (zero height) waits for one instead of producing an infinite size.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!fitted) TryFit();
     }

@@ -8,7 +8,7 @@ public class Content : Behaviour
     RectTransform? _rectTransform;
     Transform? _transform;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _gridLayoutGroup = GetComponent<GridLayoutGroup>();
         _rectTransform = transform as RectTransform;

@@ -10,23 +10,23 @@ public class CubeSet : Behaviour
     public Texture2D? passlevelTex;
     public Material? myMaterial;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         myMaterial = GetComponent<MeshRenderer>()?.material;
     }
 
-    protected internal override void OnEnable() => ResetColor();
+    protected override void OnEnable() => ResetColor();
 
-    protected internal override void OnDisable() => ResetColor();
+    protected override void OnDisable() => ResetColor();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (hasPassLevel || other.gameObject.name != "Player" || myMaterial == null) return;
         Tween.Kill(myMaterial);
         myMaterial.color = MyData.PlayerColor;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (hasPassLevel || other.gameObject.name != "Player" || myMaterial == null) return;
         var m = myMaterial;

@@ -7,6 +7,15 @@ using TQ_Utility;
 
 public partial class Game
 {
+    /// <summary>Seconds a level text download may take when nothing else is set.</summary>
+    public const int DefaultLevelTextTimeout = 20;
+
+    /// <summary>Seconds a level text download may take.</summary>
+    public static int LevelTextTimeout = DefaultLevelTextTimeout;
+
+    /// <summary>Largest level text accepted, in bytes.</summary>
+    public const long LevelTextMaxBytes = 1L * 1024 * 1024;
+
     static readonly Color ProgressDone = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     /// <summary>Chooses the level text and splits it into lines.</summary>
@@ -245,13 +254,35 @@ public partial class Game
         StartCoroutine(DownloadTxt(LevelConfigURL));
     }
 
+    /// <summary>
+    /// One GET of a level text; only a whole answer that is a level text (at least one level, every line well
+    /// formed) replaces the cached copy. Any other outcome is logged and leaves the cache as it was.
+    /// </summary>
     public IEnumerator DownloadTxt(string url)
     {
         using var request = WebRequest.Get(url);
+        request.timeout = LevelTextTimeout;
+        request.maxBytes = LevelTextMaxBytes;
         yield return request.SendWebRequest();
-        if (request.result is WebResult.ConnectionError or WebResult.ProtocolError) yield break;
-        DataFiles.WriteAllText(configCachedPathURL, request.text ?? "");
+        var problem = request.result == WebResult.Success ? LevelTextProblem(request.text) : request.error ?? request.result.ToString();
+        if (problem != null)
+        {
+            Debug.LogWarning("Level text download failed: " + problem);
+            yield break;
+        }
+        DataFiles.WriteAllText(configCachedPathURL, request.text);
         hasDownloadLevelConfig = true;
+    }
+
+    // Why a text is no level text, or null when it is one: lines ending in line feeds, each a well-formed level.
+    string? LevelTextProblem(string text)
+    {
+        var lines = text.Split('\n');
+        if (lines.Length < 2) return "the text holds no level";
+        var codes = new int[Grounds.Length];
+        for (int i = 0; i < lines.Length - 1; i++)
+            if (LevelLine.Read(lines[i], codes) is { } problem) return $"level {i + 1}: {problem}";
+        return null;
     }
 
     public IEnumerator LoadLocalTxt(string str)

@@ -95,7 +95,7 @@ public partial class Game : Behaviour
     public int currentEditedLevel = 1;
     public Text? EditedLevelInput;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null) instance = this;
         MyData.CanTouch = false;
@@ -108,12 +108,12 @@ public partial class Game : Behaviour
         SetUpHomeAndSettings();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AddServiceListeners();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         RemoveServiceListeners();
     }

@@ -46,7 +46,7 @@ public class HomeLoading : Behaviour
     /// <summary>The load under way, once started.</summary>
     public ISceneLoad? Operation => operation;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         StartCoroutine(LoadNormalScene(SceneToOpen, 0f));
         if (cnObj) cnObj!.SetActive(GameConfig.IsCnVersion());

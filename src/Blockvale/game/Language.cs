@@ -7,7 +7,7 @@ public class Language : Behaviour
 
     public GameObject?[] ChineseSimplified = [];
 
-    protected internal override void Start() => Apply();
+    protected override void Start() => Apply();
 
     /// <summary>Switches the two sets for the current game language.</summary>
     public void Apply()

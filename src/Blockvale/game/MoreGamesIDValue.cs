@@ -5,7 +5,7 @@ public class MoreGamesIDValue : Behaviour
 {
     public Text? idText;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         idText = GetComponent<Text>();
         if (idText is null || transform.parent is null) return;

@@ -61,7 +61,7 @@ public class MyDailyCheck : Behaviour
     /// <summary>True once a usable current time has been obtained.</summary>
     public bool HasTime => NowDateTime != DateTime.MinValue;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         runStartedAt = MonotonicSeconds();
         GetNowDateTimeAndLastLoginDataTime();
@@ -69,7 +69,7 @@ public class MyDailyCheck : Behaviour
     }
 
     // Cheap enough for every frame: one clock read and a date comparison; the judgement itself runs once a day.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!HasTime) return;
         if (NowDateTime != advancedTo) TakeReading();

@@ -37,7 +37,7 @@ public class MyLanguageTool : Behaviour
 
     public Languages settingLanguage;
 
-    protected internal override void Awake() => settingLanguage = Choose(ForceEnglish);
+    protected override void Awake() => settingLanguage = Choose(ForceEnglish);
 
     /// <summary>The term table's column holding the Simplified Chinese texts.</summary>
     public const string TermChinese = "Chinese";

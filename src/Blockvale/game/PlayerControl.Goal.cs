@@ -73,12 +73,12 @@ public partial class PlayerControl
         game.LoadLevel(game.UIShowLevelCount);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.name == "PassLevel") canPassLevel = true;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.gameObject.name == "PassLevel") canPassLevel = false;
     }

@@ -86,7 +86,7 @@ public partial class PlayerControl : Behaviour
 
     static readonly int GroundMask = LayerMask.GetMask("Ground");
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null) instance = this;
         trailRenderer = GetComponent<TrailRenderer>();
@@ -94,7 +94,7 @@ public partial class PlayerControl : Behaviour
         passLevelTriggerMaterial = passLevelTrigger?.GetComponent<MeshRenderer>()?.material;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         firstTurn = true;
         turnRightAngle = turnLeftAngle = turnUpAngle = turnDownAngle = 0;
@@ -104,7 +104,7 @@ public partial class PlayerControl : Behaviour
         UpdatePlayerType();
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!MyData.CanTouch || (game != null && game.HoldsRolls)) return;
         var gesture = Gestures.Current;

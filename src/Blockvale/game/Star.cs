@@ -9,7 +9,7 @@ public class Star : Behaviour
 
     bool collected;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         // A second contact during the flight must not count the star twice.
         if (collected || other.gameObject.name != "Player") return;

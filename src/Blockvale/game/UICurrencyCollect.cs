@@ -50,7 +50,7 @@ public class UICurrencyCollect : Behaviour
         set => _startPos = value;
     }
 
-    protected internal override void Start() => FirstFrame();
+    protected override void Start() => FirstFrame();
 
     void FirstFrame()
     {
@@ -102,7 +102,7 @@ public class UICurrencyCollect : Behaviour
     }
 
     // Switching the object off stops the routines; the burst is cleaned up so the next one can play.
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (!gameObject.activeInHierarchy) StopAni();
     }

@@ -10,18 +10,18 @@ public class UIDefaultPlayerColor : Behaviour
     Material? playerMaterial;
     bool isShow;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         playerMaterial = GetComponent<MeshRenderer>()?.material;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         isShow = true;
         StartCoroutine("SettingRandomColor");
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         isShow = false;
         StopCoroutine("SettingRandomColor");

@@ -10,9 +10,9 @@ public sealed class BannerSafeArea : Behaviour
 {
     int width, height;
 
-    protected internal override void OnEnable() => Fit();
+    protected override void OnEnable() => Fit();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Screen.width != width || Screen.height != height) Fit();
     }

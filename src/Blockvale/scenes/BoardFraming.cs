@@ -27,9 +27,9 @@ public sealed class BoardFraming : Behaviour
     /// <summary>The window rectangle (pixels, y up) the board is framed into.</summary>
     public Rect Room { get; private set; }
 
-    protected internal override void Start() => Frame();
+    protected override void Start() => Frame();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Screen.width != framedWidth || Screen.height != framedHeight) Frame();
     }

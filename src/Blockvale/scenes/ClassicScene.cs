@@ -14,6 +14,9 @@ public static partial class ClassicScene
     /// <summary>Where the older level text is read from.</summary>
     public static string LevelTextPath => Path.Combine(Application.assetsPath, "Resources", "ClassicLevels.txt");
 
+    /// <summary>Reads the older level text; tests put a text of their own here.</summary>
+    internal static Func<string> ReadLevelText = () => File.Exists(LevelTextPath) ? File.ReadAllText(LevelTextPath) : "";
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build()
@@ -73,7 +76,7 @@ public static partial class ClassicScene
         levels.WallRoot = walls.transform;
         levels.Player = player.gameObject;
         levels.MainCamera = rig;
-        levels.LevelsText = File.Exists(LevelTextPath) ? File.ReadAllText(LevelTextPath) : "";
+        levels.LevelsText = ReadLevelText();
         return levels;
     }
 

@@ -7,7 +7,7 @@ public class CoverFade : Behaviour
 
     Image? image;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         image ??= GetComponent<Image>();
         if (image == null) return;

@@ -12,9 +12,9 @@ public sealed class FitToParent : Behaviour
 
     Vector2 fittedFor = new(-1, -1);
 
-    protected internal override void OnEnable() => Fit();
+    protected override void OnEnable() => Fit();
 
-    protected internal override void Update() => Fit();
+    protected override void Update() => Fit();
 
     void Fit()
     {

@@ -15,9 +15,9 @@ public class PanelCanvasFit : Behaviour
 
     CanvasScaler? scaler;
 
-    protected internal override void Awake() => Fit();
+    protected override void Awake() => Fit();
 
-    protected internal override void Update() => Fit();
+    protected override void Update() => Fit();
 
     void Fit()
     {

@@ -10,7 +10,7 @@ public class AttBeforeUi : Behaviour
     public Transform? panel;
     public Button? nextBtn;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
         ServicePopup.OnPress(nextBtn, OnNextBtnClicked);

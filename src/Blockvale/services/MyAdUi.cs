@@ -21,7 +21,7 @@ public class MyAdUi : Behaviour
     public Text? videoAdNameText;
     public VideoPlayer? videoAdPlayer;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         iconAdBtn?.onClick.AddListener(OnIconAdBtnClicked);
         videoAdBtn?.onClick.AddListener(OnVideoAdBtnClicked);

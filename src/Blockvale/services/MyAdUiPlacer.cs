@@ -35,9 +35,9 @@ public class MyAdUiPlacer : Behaviour
 
     (int w, int h) placedFor;
 
-    protected internal override void Start() => Place();
+    protected override void Start() => Place();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (placedFor != (Screen.width, Screen.height)) Place();
     }

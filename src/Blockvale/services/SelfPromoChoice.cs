@@ -64,6 +64,13 @@ public static class SelfPromoChoice
         return 0;
     }
 
+    /// <summary>
+    /// Whether row <paramref name="id"/> of a table as it is now still names the cache <paramref name="file"/> a download
+    /// started with, and that file exists: a text parsed during the download may have given the id another row.
+    /// </summary>
+    public static bool StillNames(IReadOnlyList<string[]?> table, int id, string file, Func<int, string> localPath) =>
+        id < table.Count && table[id] != null && localPath(id) == file && File.Exists(file);
+
     /// <summary>Adds <paramref name="id"/> to <paramref name="list"/> unless it is there already.</summary>
     public static void AddOnce(List<int> list, int id)
     {

@@ -51,7 +51,7 @@ public class TQ_AdServices : Behaviour
     // The wrapper may be added to the object after the facade.
     TQ_Ads? Ads => ads != null ? ads : ads = GetComponent<TQ_Ads>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null)
         {

@@ -66,7 +66,7 @@ public partial class TQ_Ads : Behaviour, IMediationInitListener
         Log("OnInitFail() " + message);
     }
 
-    protected internal override void OnApplicationFocus(bool hasFocus)
+    protected override void OnApplicationFocus(bool hasFocus)
     {
         Log($"OnApplicationFocus({(hasFocus ? "True" : "False")})");
         if (!hasInitSDK) return;

@@ -53,7 +53,7 @@ public class TQ_MyAdServices : Behaviour
 
     static string AppIdentifier => Device.identifier;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null)
         {
@@ -234,7 +234,7 @@ public class TQ_MyAdServices : Behaviour
             yield break;
         }
         MyDebug.Log("IconAd: Download success with id= " + id.ToString(CultureInfo.InvariantCulture));
-        if (StillNames(_iconAds, id, file, GetIconAdLocalUrlById) && File.Exists(file))
+        if (SelfPromoChoice.StillNames(_iconAds, id, file, GetIconAdLocalUrlById))
             MarkDownloaded(id, _hasDownloadedIconAdIdsList, _needFirstShowIconAdIdsList);
         DownloadAIconAdByPriority();
     }
@@ -251,14 +251,10 @@ public class TQ_MyAdServices : Behaviour
             yield break;
         }
         MyDebug.Log("VideoAd: Download success with id= " + id.ToString(CultureInfo.InvariantCulture));
-        if (StillNames(_videoAds, id, file, GetVideoAdLocalUrlById) && File.Exists(file))
+        if (SelfPromoChoice.StillNames(_videoAds, id, file, GetVideoAdLocalUrlById))
             MarkDownloaded(id, _hasDownloadedVideoAdIdsList, _needFirstShowVideoAdIdsList);
         DownloadVideoAdByPriority();
     }
-
-    // Whether row id of the table as it is now still names this cache file.
-    static bool StillNames(List<string[]> table, int id, string file, Func<int, string> localPath) =>
-        id < table.Count && localPath(id) == file;
 
     static void MarkDownloaded(int id, List<int> downloaded, List<int> firstShow)
     {

@@ -23,7 +23,7 @@ public partial class TQ_NetworkServices : Behaviour
 
     TQ_OfflineUi? openPopup;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null)
         {

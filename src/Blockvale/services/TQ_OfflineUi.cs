@@ -24,7 +24,7 @@ public class TQ_OfflineUi : Behaviour
     /// <summary>Set once the player went on offline or the network was found; the popup is then on its way out.</summary>
     public bool IsClosing { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
         PopupLayout.KeepClearOfBanner(gameObject, panel);

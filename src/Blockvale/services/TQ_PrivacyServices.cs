@@ -17,7 +17,7 @@ public class TQ_PrivacyServices : Behaviour
 
     public static TQ_PrivacyServices? instance;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null)
         {
@@ -26,7 +26,7 @@ public class TQ_PrivacyServices : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Prefs.HasKey(PassPrivacy))
         {

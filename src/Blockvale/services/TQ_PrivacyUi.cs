@@ -25,7 +25,7 @@ public class TQ_PrivacyUi : Behaviour
     // A second tap on accept while the panel hides must not store or start twice.
     bool accepted;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
         PopupLayout.FitPanel(gameObject, privacyPanel);
@@ -40,7 +40,7 @@ public class TQ_PrivacyUi : Behaviour
         ServicePopup.OnPress(thirdBtn, OnThirdBtnClicked);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         PauseHolds.Hold(PauseHolds.Privacy, gameObject);
         var ads = TQ_AdServices.instance;

@@ -19,7 +19,7 @@ public class TQ_ReviewUi : Behaviour
     // A tap during the closing animation must not answer the prompt twice.
     bool closing;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
         PopupLayout.KeepClearOfBanner(gameObject, panel);
@@ -28,7 +28,7 @@ public class TQ_ReviewUi : Behaviour
         reviewBtn?.onClick.AddListener(OnReviewBtnClicked);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         ServicePopup.Open(bg, panel);
         if (TQ_SocialServices.instance != null) TQ_SocialServices.instance.isShowingReviewUi = true;

@@ -40,7 +40,7 @@ public class TQ_SocialServices : Behaviour
 
     static string InstalledVersion => Device.version;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null)
         {
@@ -49,7 +49,7 @@ public class TQ_SocialServices : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         curLaunchNum = SaveFile.Load(LaunchNum, 0) + 1;
         SaveFile.Save(LaunchNum, curLaunchNum);

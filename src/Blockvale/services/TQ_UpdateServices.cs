@@ -31,7 +31,7 @@ public class TQ_UpdateServices : Behaviour
     /// <summary>The dialog has been shown in this run.</summary>
     public bool HasShowUpdate => hasShowUpdate;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null)
         {
@@ -40,12 +40,12 @@ public class TQ_UpdateServices : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         UpdateDicValue = SaveFile.Load(UPDATE_DIC_VALUE, new Dictionary<string, bool>(StringComparer.Ordinal));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!checkWaitsForHome || SceneManager.GetActiveScene().name != HomeSceneName) return;
         checkWaitsForHome = false;

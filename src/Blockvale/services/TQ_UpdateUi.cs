@@ -20,7 +20,7 @@ public class TQ_UpdateUi : Behaviour
     // One answer per dialog, however often its buttons are tapped while it closes.
     bool answered;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
         PopupLayout.KeepClearOfBanner(gameObject, panel);

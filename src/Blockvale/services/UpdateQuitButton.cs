@@ -7,7 +7,7 @@ namespace TQ_SDK;
 /// <summary>The forced update dialog's quit action: the button sound, then the app closes.</summary>
 public class UpdateQuitButton : Behaviour
 {
-    protected internal override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClicked);
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClicked);
 
     void OnClicked()
     {

@@ -87,6 +87,13 @@ public sealed class Runtime
     public void Post(Action action) => posted.Enqueue(action);
 
     /// <summary>
+    /// Runs <paramref name="action"/> on the main thread once <paramref name="seconds"/> have passed, in game time
+    /// (held by a time scale of 0) or, with <paramref name="unscaledTime"/>, in unscaled time; never in the
+    /// current frame. It runs with the delayed calls, after the routines; main thread only.
+    /// </summary>
+    public void CallAfter(double seconds, Action action, bool unscaledTime = false) => Invokes.Schedule(action, seconds, unscaledTime);
+
+    /// <summary>
     /// One frame, in this order: advance the clock; run posted main-thread work; read input; Start calls;
     /// the physics steps owed (each: per-step calls, then trigger exits and enters, then the current gesture is cleared); Start calls of components
     /// the steps enabled, so they too start in the first per-frame pass after they were enabled; per-frame calls; timed

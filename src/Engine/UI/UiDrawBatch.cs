@@ -17,4 +17,7 @@ public sealed class UiDrawBatch
     public object? texture { get; internal set; }
 
     public IReadOnlyList<UiQuad> quads => list;
+
+    /// <summary>The quads as a span, for a renderer's loop over them without copying or interface calls.</summary>
+    public ReadOnlySpan<UiQuad> QuadSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 }

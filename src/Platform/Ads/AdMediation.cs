@@ -65,13 +65,17 @@ public sealed class AdMediation
     /// <summary>The full-screen ad on screen, if any.</summary>
     public AdShow? Showing { get; private set; }
 
-    internal CallbackQueue Queue { get; } = new();
+    /// <summary>Runs <paramref name="action"/> on the next frame, on the main thread.</summary>
+    internal void Soon(Action action) => Callbacks.Post(action);
+
+    /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> of unscaled time have passed, so ads play on while the game is paused.</summary>
+    internal void After(double seconds, Action action) => Runtime.Current.CallAfter(seconds, action, unscaledTime: true);
 
     /// <summary>Opens the consent dialog; the simulation has nothing to ask and dismisses it on the next frame.</summary>
     public void ShowConsentDialog(IConsentDismissListener listener)
     {
         Record("ShowConsentDialog");
-        Queue.Soon(listener.OnConsentDismiss);
+        Soon(listener.OnConsentDismiss);
     }
 
     public void SetChannel(string channel)
@@ -91,7 +95,7 @@ public sealed class AdMediation
     {
         bool hasKey = !string.IsNullOrWhiteSpace(appKey);
         Record("Init", detail: appId);
-        Queue.After(Settings.StartLatency, () =>
+        After(Settings.StartLatency, () =>
         {
             string? failure = Settings.StartFails ? "simulated start failure"
                 : string.IsNullOrWhiteSpace(appId) ? "missing application id"
@@ -136,26 +140,25 @@ public sealed class AdMediation
         Log($"{show.Format} {show.Placement}: showing");
         var ads = Ads(show.Format);
         if (Settings.ShowTakesFocus)
-            Queue.Soon(() =>
+            Soon(() =>
             {
                 focusTaken = true;
                 Runtime.Current.SetFocus(false);
             });
         ads.OnShowStarted(show);
-        Queue.AddTicker(show.Tick);
+        show.StartCountdown();
         Presenter?.Open(show);
     }
 
     internal void EndShow(AdShow show)
     {
         if (Showing == show) Showing = null;
-        Queue.RemoveTicker(show.Tick);
         Presenter?.Close(show);
         Log($"{show.Format} {show.Placement}: closed");
         Ads(show.Format).OnClosed(show);
         // After the closed callback, so the game has stored what the close changes before it sees focus.
         if (Settings.ShowTakesFocus)
-            Queue.Soon(() =>
+            Soon(() =>
             {
                 if (!focusTaken) return;
                 focusTaken = false;

@@ -1,14 +1,19 @@
+using Engine;
+
 namespace Platform.Ads;
 
 /// <summary>
 /// One full-screen ad on screen: its countdown in unscaled seconds, whether it may be closed yet, and the
 /// player's actions on it (click, close). The overlay reads it every frame; tests drive it directly.
 /// </summary>
-[Engine.SharedByCopies]
+[SharedByCopies]
 public sealed class AdShow
 {
     readonly AdMediation owner;
     readonly FullScreenAds ads;
+    readonly GameClock clock;
+    readonly long openedTicks;
+    double closedAfter;
 
     internal AdShow(AdMediation owner, FullScreenAds ads, string placement, double seconds, bool closableAtOnce)
     {
@@ -17,6 +22,8 @@ public sealed class AdShow
         Placement = placement;
         Seconds = seconds;
         CanClose = closableAtOnce;
+        clock = Runtime.Current.Clock;
+        openedTicks = clock.UnscaledTicks;
     }
 
     public AdFormat Format => ads.Format;
@@ -27,7 +34,7 @@ public sealed class AdShow
     public double Seconds { get; }
 
     /// <summary>Unscaled seconds since the ad opened.</summary>
-    public double Elapsed { get; private set; }
+    public double Elapsed => IsOpen ? GameClock.ToSeconds(clock.UnscaledTicks - openedTicks) : closedAfter;
 
     /// <summary>Whole seconds left in the countdown, for the overlay's label.</summary>
     public int SecondsLeft => (int)Math.Ceiling(Math.Max(0, Seconds - Elapsed) - 1e-9);
@@ -53,21 +60,21 @@ public sealed class AdShow
     public bool Close()
     {
         if (!IsOpen || !CanClose) return false;
+        closedAfter = Elapsed;
         IsOpen = false;
         owner.EndShow(this);
         return true;
     }
 
-    internal void Tick(double dt)
+    /// <summary>Runs the countdown's end once <see cref="Seconds"/> of unscaled time have passed since the open.</summary>
+    internal void StartCountdown() => owner.After(Seconds, CountdownEnds);
+
+    void CountdownEnds()
     {
         if (!IsOpen) return;
-        Elapsed += dt;
-        if (!CountdownDone && Elapsed >= Seconds)
-        {
-            CountdownDone = true;
-            CanClose = true;
-            ads.OnCountdownDone(this);
-        }
-        if (CountdownDone && IsOpen && (owner.Settings.AutoClose || ads.ClosesAfterCountdown)) Close();
+        CountdownDone = true;
+        CanClose = true;
+        ads.OnCountdownDone(this);
+        if (IsOpen && (owner.Settings.AutoClose || ads.ClosesAfterCountdown)) Close();
     }
 }

@@ -33,7 +33,7 @@ public sealed class AppOpenAds : FullScreenAds
         double timeout = Math.Max(0, fetchTimeoutMs) / 1000.0;
         bool late = !HasReady(placement) && latency > timeout;
         if (late && !IsLoading(placement))
-            Owner.Queue.After(timeout, () =>
+            Owner.After(timeout, () =>
             {
                 Owner.Log($"AppOpen {placement}: fetch timed out");
                 LoadTimedOut?.Invoke(placement);

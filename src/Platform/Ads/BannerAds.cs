@@ -41,7 +41,7 @@ public sealed class BannerAds
         slot.Size = (IntOf(extras, BannerExtras.Width), IntOf(extras, BannerExtras.Height));
         owner.Record("Banner.Load", placement, $"{slot.Size.width}x{slot.Size.height}");
         int load = ++slot.LoadCount;
-        owner.Queue.After(owner.Settings.LoadLatency, () =>
+        owner.After(owner.Settings.LoadLatency, () =>
         {
             // Only the newest load of a placement reports.
             if (load != slot.LoadCount) return;
@@ -156,7 +156,7 @@ public sealed class BannerAds
         if (every <= 0) return;
         int load = slot.LoadCount;
         int shown = ++slot.ShowCount;
-        owner.Queue.After(every, () =>
+        owner.After(every, () =>
         {
             if (load != slot.LoadCount || shown != slot.ShowCount || !slot.Visible) return;
             if (owner.RollFill(AdFormat.Banner))
@@ -180,7 +180,7 @@ public sealed class BannerAds
 
     void Raise(Action<string>? callback, string placement)
     {
-        if (callback != null) owner.Queue.Soon(() => callback(placement));
+        if (callback != null) owner.Soon(() => callback(placement));
     }
 
     // A close reported after the game destroyed (or reloaded) that banner would mark a close the player never made.
@@ -188,7 +188,7 @@ public sealed class BannerAds
     {
         if (callback == null) return;
         int load = slot.LoadCount;
-        owner.Queue.Soon(() =>
+        owner.Soon(() =>
         {
             if (load == slot.LoadCount) callback(placement);
         });

@@ -87,7 +87,7 @@ public sealed class FullScreenAdView : Behaviour
         return v;
     }
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     void Refresh()
     {

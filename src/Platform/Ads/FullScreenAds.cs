@@ -56,7 +56,7 @@ public abstract class FullScreenAds
         Owner.Record(Prefix + ".Load", placement);
         if (ready.Contains(placement))
         {
-            Owner.Queue.Soon(() => report(true));
+            Owner.Soon(() => report(true));
             return;
         }
         if (!loading.Add(placement))
@@ -64,7 +64,7 @@ public abstract class FullScreenAds
             Owner.Log($"{Prefix} {placement}: load already under way");
             return;
         }
-        Owner.Queue.After(latency, () =>
+        Owner.After(latency, () =>
         {
             loading.Remove(placement);
             bool filled = Owner.RollFill(Format);
@@ -98,12 +98,12 @@ public abstract class FullScreenAds
     /// <summary>Posts <paramref name="callback"/> for the next frame when anyone listens.</summary>
     private protected void Raise<T>(Action<T>? callback, T value)
     {
-        if (callback != null) Owner.Queue.Soon(() => callback(value));
+        if (callback != null) Owner.Soon(() => callback(value));
     }
 
     private protected void Raise<T1, T2>(Action<T1, T2>? callback, T1 a, T2 b)
     {
-        if (callback != null) Owner.Queue.Soon(() => callback(a, b));
+        if (callback != null) Owner.Soon(() => callback(a, b));
     }
 
     internal abstract void OnShowStarted(AdShow show);

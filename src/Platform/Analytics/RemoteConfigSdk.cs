@@ -19,7 +19,6 @@ public sealed class RemoteConfigSdk
     Dictionary<string, string>? values;
     (DateTime written, long length)? seen;
     Runtime? pumping;
-    double nextPoll;
 
     /// <summary>The service the game uses; tests put a fresh one here.</summary>
     public static RemoteConfigSdk Current { get; set; } = new();
@@ -68,22 +67,31 @@ public sealed class RemoteConfigSdk
         if (IsInitialized && pumping == rt) return;
         IsInitialized = true;
         pumping = rt;
-        double due = Now + FetchSeconds;
-        rt.Post(First);
-
-        void First()
+        rt.CallAfter(FetchSeconds, () =>
         {
-            if (rt != Runtime.Current) return;
-            if (Now < due)
-            {
-                rt.Post(First);
-                return;
-            }
+            if (pumping != rt) return;
             ReadFile();
             Raise();
-            nextPoll = Now + PollSeconds;
-            rt.Post(() => Poll(rt));
-        }
+            WatchFrom(rt);
+        }, unscaledTime: true);
+    }
+
+    // One look at the file every PollSeconds, through one delegate made per engine, so watching allocates nothing.
+    void WatchFrom(Runtime rt)
+    {
+        Action? look = null;
+        look = () =>
+        {
+            // A watch left over from an engine whose service started again elsewhere stops.
+            if (pumping != rt) return;
+            if (Stamp() != seen)
+            {
+                ReadFile();
+                Raise();
+            }
+            rt.CallAfter(PollSeconds, look!, unscaledTime: true);
+        };
+        rt.CallAfter(PollSeconds, look, unscaledTime: true);
     }
 
     /// <summary>Replaces the configuration with <paramref name="config"/> and reports it on the next frame (for tests and tools).</summary>
@@ -97,24 +105,6 @@ public sealed class RemoteConfigSdk
             values = copy;
             Raise();
         });
-    }
-
-    static double Now => GameClock.ToSeconds(Runtime.Current.Clock.UnscaledTicks);
-
-    void Poll(Runtime rt)
-    {
-        // A watch left over from an engine that was replaced (a finished test) stops.
-        if (rt != Runtime.Current || pumping != rt) return;
-        if (Now >= nextPoll)
-        {
-            nextPoll = Now + PollSeconds;
-            if (Stamp() != seen)
-            {
-                ReadFile();
-                Raise();
-            }
-        }
-        rt.Post(() => Poll(rt));
     }
 
     void Raise()

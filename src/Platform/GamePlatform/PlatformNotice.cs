@@ -54,7 +54,7 @@ public sealed class PlatformNotice : Behaviour
         closed?.Invoke();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Time.unscaledTime >= closeAt) Close();
     }

@@ -79,15 +79,15 @@ public class VideoPlayer : Behaviour
         DrawBar();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (poster == null) DrawPoster();
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => isPlaying = false;
+    protected override void OnDisable() => isPlaying = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isPlaying || length <= 0f) return;
         progress += Time.unscaledDeltaTime / length;

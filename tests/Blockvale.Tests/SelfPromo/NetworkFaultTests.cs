@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Engine;
 using TQ_SDK;
 
@@ -23,37 +21,9 @@ public class NetworkFaultTests : PromoTestBase
     {
         var data = new TheoryData<string, string>();
         foreach (var kind in new[] { "text", "icon", "video" })
-            foreach (var fault in new[] { "refused", "silent", "slow drip", "404", "500", "garbage", "truncated", "oversized", "redirect loop", "redirect to ftp" })
+            foreach (var fault in PromoServer.FaultNames)
                 data.Add(kind, fault);
         return data;
-    }
-
-    static int ClosedPort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
-
-    // The address of a path answered with the fault.
-    string Faulty(string path, string fault)
-    {
-        switch (fault)
-        {
-            case "refused": return $"http://127.0.0.1:{ClosedPort()}{path}";
-            case "silent": Server.Fail(path, PromoServer.Fault.Silent); break;
-            case "slow drip": Server.Fail(path, PromoServer.Fault.SlowDrip); break;
-            case "404": Server.Route(path, "gone", 404); break;
-            case "500": Server.Route(path, "broken", 500); break;
-            case "garbage": Server.Route(path, [0xFF, 0xFE, 0x00, 0xC3, 0x28, 0x80, 0x41]); break;
-            case "truncated": Server.Fail(path, PromoServer.Fault.Truncated); break;
-            case "oversized": Server.Fail(path, PromoServer.Fault.Oversized); break;
-            case "redirect loop": Server.Fail(path, PromoServer.Fault.RedirectLoop); break;
-            case "redirect to ftp": Server.Fail(path, PromoServer.Fault.RedirectOtherScheme); break;
-        }
-        return Server.Url(path);
     }
 
     [Theory]
@@ -73,7 +43,7 @@ public class NetworkFaultTests : PromoTestBase
         string? media = null;
         if (kind == "text")
         {
-            GameConfig.IconAdConfigUrl = Faulty("/icons.txt", fault);
+            GameConfig.IconAdConfigUrl = Server.FaultyUrl("/icons.txt", fault);
             Promo.GetIconAd();
             Settle(() => Logged("IconAd: Config txt get from local cache= " + cachedText));
             Assert.Contains(Logs, l => l.line.Contains("IconAd: Config txt download error: "));
@@ -81,7 +51,7 @@ public class NetworkFaultTests : PromoTestBase
         }
         else
         {
-            media = Faulty(kind == "icon" ? "/new.png" : "/new.mp4", fault);
+            media = Server.FaultyUrl(kind == "icon" ? "/new.png" : "/new.mp4", fault);
             var text = Config("new", ("New", "b", 5, media, "https://s/n"));
             Server.Route("/config.txt", text);
             if (kind == "icon")

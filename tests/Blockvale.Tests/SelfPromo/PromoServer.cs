@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
@@ -26,6 +27,10 @@ public sealed class PromoServer : LoopbackServer
         RedirectOtherScheme,
     }
 
+    /// <summary>The network faults of the fault tables, by name.</summary>
+    public static readonly string[] FaultNames =
+        ["refused", "silent", "slow drip", "404", "500", "garbage", "truncated", "oversized", "redirect loop", "redirect to ftp"];
+
     readonly Dictionary<string, (int code, byte[] body, int delayMs)> routes = new();
     readonly Dictionary<string, Fault> faults = new();
     readonly List<string> asked = new();
@@ -44,6 +49,36 @@ public sealed class PromoServer : LoopbackServer
     public void Fail(string path, Fault fault)
     {
         lock (routes) faults[path] = fault;
+    }
+
+    /// <summary>A port on 127.0.0.1 that nothing listens on.</summary>
+    public static int ClosedPort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    /// <summary>The address of <paramref name="path"/>, answered with the fault named <paramref name="fault"/> (one of <see cref="FaultNames"/>).</summary>
+    public string FaultyUrl(string path, string fault)
+    {
+        switch (fault)
+        {
+            case "refused": return $"http://127.0.0.1:{ClosedPort()}{path}";
+            case "silent": Fail(path, Fault.Silent); break;
+            case "slow drip": Fail(path, Fault.SlowDrip); break;
+            case "404": Route(path, "gone", 404); break;
+            case "500": Route(path, "broken", 500); break;
+            case "garbage": Route(path, [0xFF, 0xFE, 0x00, 0xC3, 0x28, 0x80, 0x41]); break;
+            case "truncated": Fail(path, Fault.Truncated); break;
+            case "oversized": Fail(path, Fault.Oversized); break;
+            case "redirect loop": Fail(path, Fault.RedirectLoop); break;
+            case "redirect to ftp": Fail(path, Fault.RedirectOtherScheme); break;
+            default: throw new ArgumentException("No such fault: " + fault);
+        }
+        return Url(path);
     }
 
     /// <summary>The paths asked for so far, in order.</summary>

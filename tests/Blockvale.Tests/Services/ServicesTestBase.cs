@@ -90,9 +90,4 @@ public abstract class ServicesTestBase : GameTestBase
         Device.ForceLanguage = null;
         base.Dispose();
     }
-
-    sealed class ListUrlOpener(List<Uri> into) : IUrlOpener
-    {
-        public void Open(Uri uri) => into.Add(uri);
-    }
 }

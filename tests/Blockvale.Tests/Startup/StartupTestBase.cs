@@ -21,7 +21,6 @@ public abstract class StartupTestBase : GameTestBase
     protected StartupTestBase()
     {
         Environment.SetEnvironmentVariable(VorelIds.AppKeyVariable, "test-key");
-        Application.ResetQuit();
         Sdk = new AdMediation(new AdSettings { LoadLatency = 0.5, StartLatency = 0.2, BannerRefreshSeconds = 0, ShowTakesFocus = false });
         AdMediation.Current = Sdk;
         Remote = new RemoteConfigSdk();
@@ -63,7 +62,6 @@ public abstract class StartupTestBase : GameTestBase
     public override void Dispose()
     {
         Environment.SetEnvironmentVariable(VorelIds.AppKeyVariable, oldKey);
-        Application.ResetQuit();
         DeviceClock.Source = null;
         AdMediation.Current = new AdMediation();
         RemoteConfigSdk.Current = new RemoteConfigSdk();

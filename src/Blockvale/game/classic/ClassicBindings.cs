@@ -20,13 +20,13 @@ public class ClassicBindings : Behaviour
 
     TQ_AdServices? ads;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         control?.RateBtn?.onClick.AddListener(HideRatePanel);
         control?.CloseRateBtn?.onClick.AddListener(HideRatePanel);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (player != null)
         {
@@ -38,7 +38,7 @@ public class ClassicBindings : Behaviour
         if (control != null) control.RewardCollectedEvent += OnRewardCollected;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (player != null)
         {
@@ -51,7 +51,7 @@ public class ClassicBindings : Behaviour
     }
 
     // After the controller's own first frame, which reads the saved level.
-    protected internal override void Start() => control?.LoadLevel();
+    protected override void Start() => control?.LoadLevel();
 
     void OnPassLevel()
     {

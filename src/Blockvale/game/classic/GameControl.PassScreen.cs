@@ -12,8 +12,9 @@ public partial class GameControl
         UIShowLevelCount++;
         MyData.PlayTimes++;
         SaveAllData();
-        // The offer belongs to the level just passed; its button must not come up over the pass screen.
+        // The offer belongs to the level just passed: its button goes, and must not come up over the pass screen.
         StopCoroutine("ChechIfShouldShowSkipBtn");
+        HomeUISkipBtn?.gameObject.SetActive(false);
         StartCoroutine(ShowPassLevelUI());
     }
 

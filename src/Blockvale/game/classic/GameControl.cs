@@ -67,7 +67,7 @@ public partial class GameControl : Behaviour
     /// <summary>The base reward of the last pass, 10 to 19.</summary>
     public int Reward => CurrentReward;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null) instance = this;
         audioSource = GetComponent<AudioSource>();
@@ -82,7 +82,7 @@ public partial class GameControl : Behaviour
         CloseRateBtn?.onClick.AddListener(OnClickCloseRateBtn);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         LoadAllDate();
         RefreshLabels();

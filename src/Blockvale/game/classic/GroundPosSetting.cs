@@ -28,14 +28,14 @@ public class GroundPosSetting : Behaviour
     float offsetX;
     float offsetZ;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         self = transform;
         foreach (var g in AllGrounds)
             if (g != null) allGrounds.Add(g);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         self ??= transform;
         self.localPosition = Vector3.Zero;
@@ -48,7 +48,7 @@ public class GroundPosSetting : Behaviour
         self.localPosition += new Vector3(offsetX, 0f, offsetZ);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         (self ?? transform).position = Vector3.Zero;
     }

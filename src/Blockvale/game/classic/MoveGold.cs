@@ -4,7 +4,7 @@ using Engine;
 /// <summary>A coin that drifts to a random spot near where it was placed each time it is switched on.</summary>
 public class MoveGold : Behaviour
 {
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         int a = Rng.Range(-3, 3);
         int b = Rng.Range(-3, 3);

@@ -31,7 +31,7 @@ public class SetLevels : Behaviour
     /// <summary>Ground <paramref name="k"/>, 1-based.</summary>
     public Transform Ground(int k) => Grounds[k];
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null) instance = this;
         Levels = ClassicLevelText.SplitLines(LevelsText);

@@ -8,7 +8,7 @@ public class DebugMode : Behaviour
     public bool debugMode = true;
     public bool useTestId = true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         GameConfig.DebugMode = debugMode;
         GameConfig.UseTestId = useTestId;

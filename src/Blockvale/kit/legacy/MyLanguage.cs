@@ -34,7 +34,7 @@ public class MyLanguage : Behaviour
 
     public Languages curLanguage;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var service = TableLocalization.Current;
         service.ReadTable(MyLanguageTool.TableName);

@@ -10,7 +10,7 @@ namespace VorelSDK;
 /// </summary>
 public class MyShake : Behaviour
 {
-    protected internal override void Start() => Haptics.Current.Initialize();
+    protected override void Start() => Haptics.Current.Initialize();
 
     public void TriggerDefault() => MyShakeUtility.TriggerDefault();
 

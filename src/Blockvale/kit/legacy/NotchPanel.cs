@@ -18,14 +18,14 @@ public class NotchPanel : Behaviour
     RectTransform? rectTransform;
     ScreenOrientation curOrientation;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rectTransform = transform as RectTransform;
         curOrientation = ScreenOrientations.current;
         Fit(curOrientation);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var orientation = ScreenOrientations.current;
         if (orientation == curOrientation) return;

@@ -40,7 +40,7 @@ public class TextHyperlink : Text, IPointerClickHandler
     /// <summary>The text as drawn: the markup with each link replaced by its visible words.</summary>
     public string outputText => base.text;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (_showTestBound) AddVisibleBound();
     }

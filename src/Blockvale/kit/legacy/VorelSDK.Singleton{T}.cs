@@ -13,5 +13,5 @@ public class Singleton<T> : Behaviour where T : Behaviour, new()
     /// <summary>The one T, found or created on first read; null after the game quits.</summary>
     public static T? Instance => slot.Instance;
 
-    protected internal override void OnDestroy() => slot.Release(this);
+    protected override void OnDestroy() => slot.Release(this);
 }

@@ -18,7 +18,7 @@ public class MyBoldStyleText : Behaviour
         set => text = value;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var target = text != null ? text : GetComponent<Text>();
         if (target == null) return;

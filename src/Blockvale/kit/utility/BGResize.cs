@@ -14,10 +14,10 @@ public class BGResize : Behaviour
     float imgH;
     bool fitted;
 
-    protected internal override void Start() => Fit();
+    protected override void Start() => Fit();
 
     // Until the canvas and the sprite both have a real size the fit would be infinite or empty; it waits for them.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!fitted) Fit();
     }

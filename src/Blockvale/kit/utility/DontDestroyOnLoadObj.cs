@@ -7,7 +7,7 @@ public class DontDestroyOnLoadObj : Behaviour
 {
     static DontDestroyOnLoadObj? first;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (first != null && first != this)
         {

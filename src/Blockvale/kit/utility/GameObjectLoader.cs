@@ -9,7 +9,7 @@ public class GameObjectLoader : Behaviour
     public GameObject? sourceObj;
     public GameObject? obj;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         obj = PlaceCopy(sourceObj, transform);
         Destroy(gameObject, 1f);

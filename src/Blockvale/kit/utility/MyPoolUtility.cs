@@ -29,7 +29,7 @@ public class MyPoolUtility : Behaviour
     // The instance while its object still exists.
     static MyPoolUtility? Live => instance == null ? null : instance;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null)
         {

@@ -28,7 +28,7 @@ public class MySoundUtility : Behaviour
     // The instance while its object still exists.
     static MySoundUtility? Live => instance == null ? null : instance;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance == null)
         {

@@ -77,7 +77,7 @@ public class MyTipsUi : Behaviour
     }
 
     // Switching the host off kills the wait; the toast closes now so it cannot stay up and block the next tip.
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (!open || gameObject.activeInHierarchy) return;
         open = false;

@@ -14,5 +14,5 @@ public sealed class PauseHoldOwner : Behaviour
 
     internal void Forget(string feature) => features.Remove(feature);
 
-    protected internal override void OnDestroy() => PauseHolds.OwnerDestroyed(this);
+    protected override void OnDestroy() => PauseHolds.OwnerDestroyed(this);
 }

@@ -13,7 +13,7 @@ public class TQ_ObjLoader : Behaviour
     /// <summary>The copy made, once created.</summary>
     public GameObject? loaded => obj;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // A square screen counts as portrait.
         var template = Screen.height < Screen.width ? obj_H : obj_S;

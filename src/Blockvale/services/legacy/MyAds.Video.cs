@@ -62,7 +62,7 @@ public partial class MyAds
         var fetch = new SelfPromoOutcome();
         yield return SelfPromoDownloader.Video(VideoADDownloadURL(AdId), file, fetch);
         if (!fetch.ok) yield break;
-        if (StillNames(_videoADss, AdId, file, VideoADLocalURL) && VideoCounts(AdId))
+        if (SelfPromoChoice.StillNames(_videoADss, AdId, file, VideoADLocalURL) && VideoCounts(AdId))
             SelfPromoChoice.AddOnce(HasDownloadedVideoADsIDList, AdId);
         DownloadAVideoADByPriority();
     }

@@ -97,14 +97,10 @@ public partial class MyAds : Behaviour
         var fetch = new SelfPromoOutcome();
         yield return SelfPromoDownloader.Icon(IconADDownloadURL(AdId), file, fetch);
         if (!fetch.ok) yield break;
-        if (StillNames(_iconADss, AdId, file, IconADLocalURL) && IconCounts(AdId))
+        if (SelfPromoChoice.StillNames(_iconADss, AdId, file, IconADLocalURL) && IconCounts(AdId))
             SelfPromoChoice.AddOnce(HasDownloadedIconADsIDList, AdId);
         DownloadAIconADByPriority();
     }
-
-    // Whether row id of the table as it is now still names this cache file.
-    static bool StillNames(string[]?[] table, int id, string file, Func<int, string> localPath) =>
-        id < table.Length && table[id] != null && localPath(id) == file && File.Exists(file);
 
     /// <summary>Some downloadable icon of this platform is cached.</summary>
     public bool HasIconAD() => SelfPromoChoice.FirstDownloaded(CurrentPlatformIconADsIDList, HasDownloadedIconADsIDList) > 0;

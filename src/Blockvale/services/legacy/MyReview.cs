@@ -30,7 +30,7 @@ public class MyReview : Behaviour
 
     static DateTime UtcNow => DeviceClock.Now.ToUniversalTime();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         launchCount = ObscuredPrefs.GetInt("launchCount", 0) + 1;
         ObscuredPrefs.SetInt("launchCount", launchCount);

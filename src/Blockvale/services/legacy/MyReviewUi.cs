@@ -12,7 +12,7 @@ public class MyReviewUi : Behaviour
 
     bool closing;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         PopupLayout.FitReferenceResolution(gameObject);
         PopupLayout.KeepClearOfBanner(gameObject, panel);
@@ -21,7 +21,7 @@ public class MyReviewUi : Behaviour
         ServicePopup.OnPress(cancelBtn, () => Answer(r => r.OnCancelBtnClicked()));
     }
 
-    protected internal override void OnEnable() => ServicePopup.Open(bg, panel);
+    protected override void OnEnable() => ServicePopup.Open(bg, panel);
 
     // A tap during the closing animation must not answer twice.
     void Answer(Action<MyReview> answer)

@@ -11,9 +11,11 @@ public class OlderKitTests : GameTestBase
 {
     readonly SystemLanguage? language = Device.ForceLanguage;
     readonly INotchHelper notch = NotchHelper.Current;
+    readonly IUrlOpener opener = Device.UrlOpener;
 
     public override void Dispose()
     {
+        Device.UrlOpener = opener;
         Device.ForceLanguage = language;
         NotchHelper.Current = notch;
         ScreenOrientations.forced = null;
@@ -62,6 +64,20 @@ public class OlderKitTests : GameTestBase
         Assert.Equal(
             Enum.GetValues<MyLanguageTool.Languages>().Select(v => (v.ToString(), (int)v)),
             Enum.GetValues<MyLanguage.Languages>().Select(v => (v.ToString(), (int)v)));
+    }
+
+    [Fact]
+    public void PolicyLinksOpenTheOlderConfigurationsPages()
+    {
+        var opened = new List<Uri>();
+        Device.UrlOpener = new ListUrlOpener(opened);
+        var privacy = new GameObject("Privacy").AddComponent<MyPrivacy>();
+
+        privacy.ShowPrivacyUI();
+        privacy.ShowTermsUI();
+
+        Assert.Equal([new Uri(MyGameConfig.PrivacyURL), new Uri(MyGameConfig.TermsURL)], opened);
+        Assert.NotEqual(GameConfig.PrivacyUrl(), MyGameConfig.PrivacyURL);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public partial class MyAds
         var fetch = new SelfPromoOutcome();
         yield return SelfPromoDownloader.Video(GetVideoAdDownloadUrl(id), file, fetch);
         if (!fetch.ok) yield break;
-        if (StillNames(_videoADss, id, file, GetVideoAdLocalUrl) && !IsSelfVideoAd(id))
+        if (SelfPromoChoice.StillNames(_videoADss, id, file, GetVideoAdLocalUrl) && !IsSelfVideoAd(id))
             SelfPromoChoice.AddOnce(HasDownloadedVideoAdIdsList, id);
         DownloadVideoAdByPriority();
     }

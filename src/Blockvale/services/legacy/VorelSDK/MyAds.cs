@@ -95,13 +95,10 @@ public partial class MyAds : Behaviour
         var fetch = new SelfPromoOutcome();
         yield return SelfPromoDownloader.Icon(GetIconAdDownloadUrl(id), file, fetch);
         if (!fetch.ok) yield break;
-        if (StillNames(_iconAdss, id, file, GetIconAdLocalUrl) && !IsSelfIconAd(id))
+        if (SelfPromoChoice.StillNames(_iconAdss, id, file, GetIconAdLocalUrl) && !IsSelfIconAd(id))
             SelfPromoChoice.AddOnce(HasDownloadedIconAdIdsList, id);
         DownloadIconAdByPriority();
     }
-
-    static bool StillNames(string[]?[] table, int id, string file, Func<int, string> localPath) =>
-        id < table.Length && table[id] != null && localPath(id) == file && File.Exists(file);
 
     /// <summary>Some icon is cached; changes nothing.</summary>
     public bool HasIconAd() => HasDownloadedIconAdIdsList.Count > 0;
