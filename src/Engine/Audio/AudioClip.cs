@@ -11,6 +11,7 @@ public sealed class AudioClip
         this.frequency = frequency;
     }
 
+    /// <summary>The clip's name, for logs and tests.</summary>
     public string name { get; set; }
 
     /// <summary>The mono samples; shared, not copied.</summary>
@@ -36,5 +37,6 @@ public sealed class AudioClip
         return new AudioClip(name ?? "", samples, frequency);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

@@ -21,8 +21,10 @@ public sealed class AudioListener : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => active.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => active.Remove(this);
 
     internal static void ResetAll()

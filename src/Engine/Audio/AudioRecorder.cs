@@ -16,6 +16,7 @@ public sealed class AudioRecorder : IAudioOutput
     /// <summary>Clip names of every play request, in order.</summary>
     public IEnumerable<string> PlayedNames => played.Select(p => p.Clip.name);
 
+    /// <summary>Records a play request and returns its voice number.</summary>
     public int Play(AudioClip clip, float volume, float pitch, bool loop, string sourceName)
     {
         int voice = nextVoice++;
@@ -23,10 +24,13 @@ public sealed class AudioRecorder : IAudioOutput
         return voice;
     }
 
+    /// <summary>Records that a voice was stopped.</summary>
     public void Stop(int voice) => stopped.Add(voice);
 
+    /// <summary>Pausing is not recorded.</summary>
     public void SetPaused(int voice, bool paused) { }
 
+    /// <summary>Records a voice's new volume.</summary>
     public void SetVolume(int voice, float volume)
     {
         int i = played.FindIndex(p => p.Voice == voice);

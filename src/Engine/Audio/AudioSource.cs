@@ -18,15 +18,19 @@ public sealed class AudioSource : Behaviour
     float pausedAt;
     float sentVolume;
 
+    /// <summary>The clip played by <see cref="Play"/>.</summary>
     public AudioClip? clip { get; set; }
 
     /// <summary>0..1.</summary>
     public float volume { get; set; } = 1f;
 
+    /// <summary>Playback speed; 1 is the clip's own.</summary>
     public float pitch { get; set; } = 1f;
 
+    /// <summary>Whether the clip starts over when it ends.</summary>
     public bool loop { get; set; }
 
+    /// <summary>Silences the source without stopping it.</summary>
     public bool mute { get; set; }
 
     /// <summary>When true, the clip starts as the source is enabled.</summary>
@@ -112,13 +116,16 @@ public sealed class AudioSource : Behaviour
         if (voice != 0) AudioOutput.Current.SetPaused(voice, false);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (playOnAwake && clip is not null) Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Stop();
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         if (!mainActive || paused) return;

@@ -21,6 +21,7 @@ public static class Application
     /// <summary>Raised when <see cref="Quit"/> is called.</summary>
     public static event Action? QuitRequested;
 
+    /// <summary>Asks the host to end the game after the current frame.</summary>
     public static void Quit()
     {
         quitRequested = true;

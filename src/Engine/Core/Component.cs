@@ -11,6 +11,7 @@ public abstract class Component : EngineObject
     /// <summary>The transform of this component's object.</summary>
     public Transform transform => gameObject.transform;
 
+    /// <inheritdoc/>
     public override string name
     {
         get => owner?.name ?? "";
@@ -36,9 +37,6 @@ public abstract class Component : EngineObject
 
     /// <summary>As <see cref="GameObject.GetComponentInParent{T}"/> on this component's object.</summary>
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
-
-    /// <summary>Whether this component's object has the tag <paramref name="tag"/>.</summary>
-    public bool CompareTag(string tag) => gameObject.tag == tag;
 
     /// <summary>As <see cref="GameObject.SendMessage"/> on this component's object.</summary>
     public void SendMessage(string methodName, object? value = null) => gameObject.SendMessage(methodName, value);

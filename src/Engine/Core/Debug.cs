@@ -1,7 +1,17 @@
 namespace Engine;
 
 /// <summary>Severity of an engine log line.</summary>
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel
+{
+    /// <summary>Information.</summary>
+    Info,
+
+    /// <summary>Something unexpected the engine went on from.</summary>
+    Warning,
+
+    /// <summary>A failure; counted and failing headless tests.</summary>
+    Error,
+}
 
 /// <summary>
 /// The engine log. Lines go to standard output and to <see cref="Sink"/>; errors are counted so the
@@ -21,9 +31,13 @@ public static class Debug
     /// <summary>The most recent error line, for a failing test's message.</summary>
     public static string? LastError { get; private set; }
 
+    /// <summary>Writes an information line.</summary>
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
+    /// <summary>Writes a warning line.</summary>
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
+    /// <summary>Writes an error line; it counts towards <see cref="ErrorCount"/>.</summary>
     public static void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
+    /// <summary>Writes an exception with its stack as an error line.</summary>
     public static void LogException(Exception e) => Write(LogLevel.Error, e.ToString());
 
     static void Write(LogLevel level, string line)

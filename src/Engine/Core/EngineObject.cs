@@ -116,8 +116,11 @@ public abstract class EngineObject
     /// <summary>True for an object that exists and is not destroyed.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
+    /// <inheritdoc/>
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+    /// <inheritdoc/>
     public override string ToString() => $"{name} ({GetType().Name})";
 
     internal EngineObject ShallowCopy() => (EngineObject)MemberwiseClone();

@@ -133,13 +133,6 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    /// <summary>Whether this object has a component of type T; it is returned in <paramref name="component"/>.</summary>
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     /// <summary>Every component of type T on this object that is not destroyed, in the order they were added.</summary>
     public T[] GetComponents<T>() where T : class
     {

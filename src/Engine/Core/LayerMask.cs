@@ -5,11 +5,15 @@ public struct LayerMask
 {
     static readonly string?[] names = CreateNames();
 
+    /// <summary>One bit per layer, bit i for layer i.</summary>
     public int value;
 
+    /// <summary>A mask of the given layer bits.</summary>
     public LayerMask(int value) => this.value = value;
 
+    /// <summary>The mask's layer bits.</summary>
     public static implicit operator int(LayerMask m) => m.value;
+    /// <summary>A mask of the given layer bits.</summary>
     public static implicit operator LayerMask(int v) => new(v);
 
     /// <summary>The index of a named layer, registering the name on first use; -1 for an empty name.</summary>
@@ -26,8 +30,6 @@ public struct LayerMask
         }
         throw new InvalidOperationException("All 32 layers are in use");
     }
-
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
 
     /// <summary>A mask with the bits of the named layers set.</summary>
     public static int GetMask(params string[] layerNames)

@@ -3,9 +3,8 @@ namespace Engine;
 /// <summary>The window's size in pixels, set by the host each frame.</summary>
 public static class Screen
 {
+    /// <summary>Width of the window's drawing area in pixels.</summary>
     public static int width { get; set; } = 540;
+    /// <summary>Height of the window's drawing area in pixels.</summary>
     public static int height { get; set; } = 960;
-
-    /// <summary>Pixels per inch of the display; the desktop reports a typical value.</summary>
-    public static float dpi { get; set; } = 96f;
 }

@@ -16,7 +16,7 @@ internal sealed class SnapshotBuffer<T>
         return start;
     }
 
-    /// <summary>End of the region that starts at <paramref name="start"/>, for a region taken last.</summary>
+    /// <summary>End of the region taken last: the index after its last item.</summary>
     public int End => items.Count;
 
     public T this[int index] => items[index];

@@ -23,12 +23,6 @@ public static class Time
     /// <summary>Real seconds of this frame.</summary>
     public static float unscaledDeltaTime => (float)GameClock.ToSeconds(Clock.UnscaledDeltaTicks);
 
-    /// <summary>The same as <see cref="unscaledTime"/>: the engine's real time comes from frame times.</summary>
-    public static float realtimeSinceStartup => unscaledTime;
-
-    /// <summary>Game seconds covered by the physics steps run so far.</summary>
-    public static float fixedTime => (float)GameClock.ToSeconds(Clock.FixedTicks);
-
     /// <summary>Length of one physics step in seconds (0.02).</summary>
     public static float fixedDeltaTime => (float)GameClock.ToSeconds(GameClock.StepTicks);
 

@@ -92,6 +92,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>Maps world points into local space.</summary>
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
     /// <summary>World position.</summary>
@@ -111,25 +112,17 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>World scale, ignoring skew from rotated, non-uniformly scaled parents.</summary>
     public Vector3 lossyScale => parentTransform is null ? localScl : parentTransform.lossyScale * localScl;
 
+    /// <summary>The object's +x axis in world space.</summary>
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    /// <summary>The object's +y axis in world space.</summary>
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    /// <summary>The object's +z axis in world space.</summary>
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
 
+    /// <summary>A local point in world space.</summary>
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
-
-    /// <summary>Sets the world position, then the world rotation.</summary>
-    public void SetPositionAndRotation(Vector3 p, Quaternion r)
-    {
-        position = p;
-        rotation = r;
-    }
-
-    /// <summary>Moves by <paramref name="delta"/>, along local axes by default or world axes with <see cref="Space.World"/>.</summary>
-    public void Translate(Vector3 delta, Space space = Space.Self) =>
-        position += space == Space.Self ? TransformDirection(delta) : delta;
 
     /// <summary>Rotates by Euler angles in degrees, about local axes by default.</summary>
     public void Rotate(Vector3 eulers, Space space = Space.Self)
@@ -139,6 +132,7 @@ public class Transform : Component, IEnumerable<Transform>
         else rotation = q * rotation;
     }
 
+    /// <summary>Rotates by Euler angles in degrees, about local axes by default.</summary>
     public void Rotate(float x, float y, float z, Space space = Space.Self) => Rotate(new Vector3(x, y, z), space);
 
     /// <summary>Rotates about a world axis through a world point, moving and turning the object.</summary>
@@ -150,6 +144,7 @@ public class Transform : Component, IEnumerable<Transform>
         rotation = q * rotation;
     }
 
+    /// <summary>Turns the forward axis towards a world point, keeping world up up.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
     /// <summary>Turns +z towards the point, keeping <paramref name="worldUp"/> up.</summary>
@@ -223,8 +218,8 @@ public class Transform : Component, IEnumerable<Transform>
         Touch();
     }
 
+    /// <summary>Moves the object to the end of its parent's children, drawn last.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by name or by a relative path "Child/Grandchild"; inactive ones included.</summary>
     public Transform? Find(string path)

@@ -45,11 +45,14 @@ public static class DataFiles
     /// <summary>Creates the directory and any missing parents.</summary>
     public static void CreateDirectory(string path) => Directory.CreateDirectory(Resolve(path));
 
+    /// <summary>Reads a whole UTF-8 text file.</summary>
     public static string ReadAllText(string path) => File.ReadAllText(Resolve(path), Utf8);
 
+    /// <summary>Writes a whole UTF-8 text file, atomically.</summary>
     public static void WriteAllText(string path, string contents) =>
         AtomicFile.WriteAllBytes(Resolve(path), Utf8.GetBytes(contents ?? ""));
 
+    /// <summary>Reads a UTF-8 text file as lines.</summary>
     public static string[] ReadAllLines(string path) => File.ReadAllLines(Resolve(path), Utf8);
 
     /// <summary>Writes each line followed by a line feed.</summary>
@@ -60,8 +63,10 @@ public static class DataFiles
         WriteAllText(path, sb.ToString());
     }
 
+    /// <summary>Reads a whole file's bytes.</summary>
     public static byte[] ReadAllBytes(string path) => File.ReadAllBytes(Resolve(path));
 
+    /// <summary>Writes a whole file's bytes, atomically.</summary>
     public static void WriteAllBytes(string path, byte[] bytes) => AtomicFile.WriteAllBytes(Resolve(path), bytes);
 
     static string DataRoot() => Path.TrimEndingDirectorySeparator(Path.GetFullPath(Application.persistentDataPath));

@@ -11,6 +11,7 @@ public sealed class GestureSeam
 
     internal GestureSeam(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>The current gesture; <see cref="Gesture.None"/> once a physics step has seen it.</summary>
     public Gesture Current { get; private set; } = Gesture.None;
 
     /// <summary>Makes <paramref name="g"/> the current gesture until a physics step has seen it.</summary>

@@ -16,7 +16,9 @@ public sealed class InputQueue
     /// <summary>Processors run in this order every frame.</summary>
     public List<IInputProcessor> Processors { get; } = new();
 
+    /// <summary>This frame's pointer events, in order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => pointer;
+    /// <summary>This frame's key presses, in order.</summary>
     public IReadOnlyList<Key> KeyPresses => keys;
 
     /// <summary>Last known pointer position in window pixels.</summary>
@@ -28,8 +30,10 @@ public sealed class InputQueue
     /// <summary>Set by the UI when the current press began on a UI target; reset at the next press.</summary>
     public bool PressOnUi { get; set; }
 
+    /// <summary>Queues a pointer event for the next frame.</summary>
     public void EnqueuePointer(PointerPhase phase, Vector2 position) => pointer.Add(new PointerEvent(phase, position));
 
+    /// <summary>Queues a key press for the next frame.</summary>
     public void EnqueueKey(Key key) => keys.Add(key);
 
     /// <summary>Sets a gesture directly at the next input phase (tests and tools).</summary>

@@ -24,6 +24,7 @@ public sealed class SwipeRecognizer : IInputProcessor
     /// <summary>Drag distance in window pixels that makes a swipe: 4% of the window's shorter side, at least 16.</summary>
     public float ThresholdPixels => MathF.Max(16f, 0.04f * MathF.Min(Screen.width, Screen.height));
 
+    /// <summary>Turns this frame's drags and key presses into swipes.</summary>
     public void Process(Runtime runtime, InputQueue input)
     {
         foreach (var e in input.PointerEvents)

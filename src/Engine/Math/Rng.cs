@@ -5,6 +5,7 @@ public static class Rng
 {
     static System.Random source = new();
 
+    /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void InitState(int seed) => source = new System.Random(seed);
 
     /// <summary>Uses <paramref name="random"/> from now on (tests pass a scripted source).</summary>

@@ -17,6 +17,7 @@ public readonly struct OrientedBox
     /// <summary>Half the edge lengths along <see cref="AxisX"/>, <see cref="AxisY"/> and <see cref="AxisZ"/>.</summary>
     public readonly Vector3 HalfExtents;
 
+    /// <summary>A box from its centre, rotation and half sizes.</summary>
     public OrientedBox(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         Center = center;

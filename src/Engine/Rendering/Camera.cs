@@ -16,13 +16,16 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
 
+    /// <summary>Nearest distance drawn.</summary>
     public float nearClipPlane { get; set; } = 0.3f;
 
+    /// <summary>Farthest distance drawn.</summary>
     public float farClipPlane { get; set; } = 1000f;
 
     /// <summary>Colour behind everything drawn.</summary>
     public Color backgroundColor { get; set; } = new(0.55f, 0.75f, 0.92f);
 
+    /// <summary>Whether the view is orthographic instead of perspective.</summary>
     public bool orthographic { get; set; }
 
     /// <summary>Half the view's height in world units when <see cref="orthographic"/>.</summary>
@@ -68,8 +71,10 @@ public sealed class Camera : Behaviour
         return new Vector3((local.X / halfW + 1) / 2 * w, (local.Y / halfH + 1) / 2 * h, local.Z);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => active.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => active.Remove(this);
 
     internal static void ResetAll() => active.Clear();

@@ -8,8 +8,10 @@ public sealed class Light : Behaviour
 
     static readonly List<Light> active = new();
 
+    /// <summary>Colour of the light.</summary>
     public Color color { get; set; } = Color.white;
 
+    /// <summary>Brightness multiplier of the light.</summary>
     public float intensity { get; set; } = 1f;
 
     /// <summary>The light the window draws with, or null for ambient light only.</summary>
@@ -22,8 +24,10 @@ public sealed class Light : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => active.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => active.Remove(this);
 
     internal static void ResetAll() => active.Clear();

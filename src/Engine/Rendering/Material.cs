@@ -18,6 +18,7 @@ public sealed class Material : ICopyable
         mainTexture = source.mainTexture;
     }
 
+    /// <summary>The material's name, for logs and tests.</summary>
     public string name { get; set; } = "Material";
 
     /// <summary>Multiplies the texture; alpha below 1 is drawn blended.</summary>
@@ -26,7 +27,9 @@ public sealed class Material : ICopyable
     /// <summary>Drawn across the mesh's texture coordinates; null draws the plain colour.</summary>
     public Texture2D? mainTexture { get; set; }
 
+    /// <summary>A copy of this material for an instantiated renderer.</summary>
     public object CopyForInstantiate() => new Material(this);
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

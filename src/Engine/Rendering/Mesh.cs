@@ -28,11 +28,13 @@ public sealed class Mesh
     Vector2[] uvArray = Array.Empty<Vector2>();
     int[] triangleArray = Array.Empty<int>();
 
+    /// <summary>The mesh's name, for logs and tests.</summary>
     public string name { get; set; } = "Mesh";
 
     /// <summary>Grows by one on every change.</summary>
     public int version { get; private set; }
 
+    /// <summary>Vertex positions; setting them bumps the version.</summary>
     public Vector3[] vertices
     {
         get => vertexArray;

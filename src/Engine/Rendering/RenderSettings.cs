@@ -9,6 +9,7 @@ public static class RenderSettings
     /// <summary>When true, surfaces fade towards <see cref="fogColor"/> with distance from the camera.</summary>
     public static bool fog { get; set; }
 
+    /// <summary>Colour the fog fades to.</summary>
     public static Color fogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
 
     /// <summary>Distance from the camera where the fog begins.</summary>

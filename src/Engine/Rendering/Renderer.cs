@@ -78,6 +78,7 @@ public abstract class Renderer : Component
     /// <summary>The materials the window draws with, without copying.</summary>
     public IReadOnlyList<Material> drawnMaterials => mats;
 
+    /// <inheritdoc/>
     protected internal override void OnCopied()
     {
         // The copier already gave the copy its own materials.

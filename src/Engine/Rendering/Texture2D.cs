@@ -17,6 +17,7 @@ public sealed class Texture2D
     /// <summary>RGBA8 pixels, top row first; its length is width x height x 4.</summary>
     public byte[] pixels { get; private set; }
 
+    /// <summary>The texture's name, for logs and tests.</summary>
     public string name { get; set; } = "";
 
     /// <summary>Grows by one on every change of size or pixels.</summary>
@@ -32,12 +33,14 @@ public sealed class Texture2D
         pixels = new byte[checked(width * height * 4)];
     }
 
+    /// <summary>The pixel at x from the left, y from the top row.</summary>
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
+    /// <summary>Sets the pixel at x from the left, y from the top row.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         Write(Index(x, y), c);

@@ -14,12 +14,16 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Seconds a point stays.</summary>
     public float time { get; set; } = 0.5f;
 
+    /// <summary>Width at the newest end of the trail.</summary>
     public float startWidth { get; set; } = 0.5f;
 
+    /// <summary>Width at the oldest end of the trail.</summary>
     public float endWidth { get; set; }
 
+    /// <summary>Colour at the newest end of the trail.</summary>
     public Color startColor { get; set; } = Color.white;
 
+    /// <summary>Colour at the oldest end of the trail.</summary>
     public Color endColor { get; set; } = new(1, 1, 1, 0);
 
     /// <summary>When false no new points are recorded; the existing ones still fade.</summary>

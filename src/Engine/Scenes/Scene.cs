@@ -11,9 +11,6 @@ public sealed class Scene
     /// <summary>True once the scene's build code has run, until another scene replaces it.</summary>
     public bool isLoaded { get; internal set; }
 
-    /// <summary>The live root objects of this scene, in creation order.</summary>
-    public GameObject[] GetRootGameObjects() =>
-        Runtime.Current.Objects.Where(o => o.transform.parent is null && o.Scene == this && o.IsLive).ToArray();
-
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

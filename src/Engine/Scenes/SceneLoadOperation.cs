@@ -16,11 +16,13 @@ public sealed class SceneLoadOperation : AsyncOperation
         this.frames = Math.Max(1, frames);
     }
 
+    /// <summary>The scene being loaded.</summary>
     public string SceneName { get; }
 
     /// <summary>While false, the load holds at 0.9 and the new scene is not built.</summary>
     public bool allowSceneActivation { get; set; } = true;
 
+    /// <inheritdoc/>
     public override float progress => isDone ? 1f : Math.Min(0.9f, 0.9f * framesDone / frames);
 
     internal bool ReadyToActivate => framesDone >= frames && allowSceneActivation;

@@ -21,8 +21,6 @@ public sealed class SceneSystem
 
     internal Scene activeScene;
 
-    public Scene ActiveScene => activeScene;
-
     internal void RequestLoad(string name)
     {
         SceneManager.Builder(name);

@@ -27,10 +27,13 @@ public static class SaveFile
     public static T Load<T>(string key, T defaultValue) =>
         File.TryGet(key, out var stored) ? FromValue<T>(key, stored) : defaultValue;
 
+    /// <summary>Whether a value is saved at <paramref name="key"/>.</summary>
     public static bool KeyExists(string key) => File.Has(key);
 
+    /// <summary>Removes the value at <paramref name="key"/>.</summary>
     public static void DeleteKey(string key) => File.Delete(key);
 
+    /// <summary>Removes every value.</summary>
     public static void DeleteAll() => File.DeleteAll();
 
     static string TypeOf(Type t) =>

@@ -40,6 +40,9 @@ internal sealed class StoreFile
     int writtenVersion;
     bool failing;
 
+    /// <summary>A store kept in <paramref name="fileName"/> in the data folder, named <paramref name="label"/> in log lines.</summary>
+    /// <param name="fileName">The file's name in the data folder.</param>
+    /// <param name="label">The store's name in log lines.</param>
     /// <param name="decode">Turns the file's bytes into UTF-8 JSON; the default takes them as they are.</param>
     /// <param name="encode">Turns UTF-8 JSON into the file's bytes; the default keeps them as they are.</param>
     public StoreFile(string fileName, string label, Func<byte[], byte[]>? decode = null, Func<ReadOnlyMemory<byte>, byte[]>? encode = null)

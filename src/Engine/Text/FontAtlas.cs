@@ -57,9 +57,6 @@ public sealed class FontAtlas
     /// <summary>Bumped each time glyphs are added (and so <see cref="pixels"/> changed).</summary>
     public int version { get; private set; }
 
-    /// <summary>Number of glyphs baked so far.</summary>
-    public int glyphCount => _glyphs.Count;
-
     /// <summary>The bake size used for text of a pixel size.</summary>
     public static int ChooseBakeSize(int fontSize)
     {

@@ -102,14 +102,6 @@ public sealed class TextGenerationResult
         return rects;
     }
 
-    /// <summary>Index of the shown line containing a rect-local point's height, or -1.</summary>
-    public int LineAt(float y)
-    {
-        for (var l = 0; l < lines.Count; l++)
-            if (y >= lines[l].top && y < lines[l].top + lines[l].height) return l;
-        return -1;
-    }
-
     private RectangleF LineRect(int line, float left, float right) =>
         new(left, lines[line].top, right - left, lines[line].height);
 }

@@ -23,9 +23,7 @@ public static class TransformTweenExtensions
     public static Tweener TweenMoveX(this Transform t, float to, float duration) =>
         Axis(t, () => t.position.X, v => t.position = t.position with { X = v }, to, duration);
 
-    public static Tweener TweenMoveY(this Transform t, float to, float duration) =>
-        Axis(t, () => t.position.Y, v => t.position = t.position with { Y = v }, to, duration);
-
+    /// <summary>Moves the world z only.</summary>
     public static Tweener TweenMoveZ(this Transform t, float to, float duration) =>
         Axis(t, () => t.position.Z, v => t.position = t.position with { Z = v }, to, duration);
 
@@ -33,9 +31,11 @@ public static class TransformTweenExtensions
     public static Tweener TweenLocalMoveX(this Transform t, float to, float duration) =>
         Axis(t, () => t.localPosition.X, v => t.localPosition = t.localPosition with { X = v }, to, duration);
 
+    /// <summary>Moves the local y only.</summary>
     public static Tweener TweenLocalMoveY(this Transform t, float to, float duration) =>
         Axis(t, () => t.localPosition.Y, v => t.localPosition = t.localPosition with { Y = v }, to, duration);
 
+    /// <summary>Moves the local z only.</summary>
     public static Tweener TweenLocalMoveZ(this Transform t, float to, float duration) =>
         Axis(t, () => t.localPosition.Z, v => t.localPosition = t.localPosition with { Z = v }, to, duration);
 

@@ -43,9 +43,6 @@ public abstract class Tweener
     /// <summary>True until the tween completed or was killed.</summary>
     public bool IsActive => !finished;
 
-    /// <summary>True once the delay is over and the tween has begun to play.</summary>
-    public bool IsPlaying => started && !finished;
-
     /// <summary>Waits <paramref name="seconds"/> (on the tween's clock) before playing.</summary>
     public Tweener SetDelay(float seconds)
     {
@@ -53,6 +50,7 @@ public abstract class Tweener
         return this;
     }
 
+    /// <summary>Sets the shape of the progress.</summary>
     public Tweener SetEase(Ease value)
     {
         ease = value;

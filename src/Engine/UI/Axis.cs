@@ -1,4 +1,11 @@
 namespace Engine;
 
 /// <summary>An axis of a rectangle.</summary>
-public enum Axis { Horizontal, Vertical }
+public enum Axis
+{
+    /// <summary>Along x.</summary>
+    Horizontal,
+
+    /// <summary>Along y.</summary>
+    Vertical,
+}

@@ -37,6 +37,4 @@ public sealed class CachedTextGenerator : ICopyable
     /// <summary>Copies of a label start with their own, empty generator.</summary>
     public object CopyForInstantiate() => new CachedTextGenerator();
 
-    /// <summary>Forgets the last layout.</summary>
-    public void Invalidate() => result = null;
 }

@@ -58,15 +58,18 @@ public sealed class Canvas : Behaviour, IRequiresRectTransform
     Vector2 laidOutFor;
     float laidOutScale;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         UiObjects.EnsureRect(gameObject);
         UpdateLayout();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => UpdateLayout();
 
     // Keeps world positions of the UI in step when the window changes size, also when nothing is drawn.
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (ScreenSize != laidOutFor || scaleFactor != laidOutScale) UpdateLayout();

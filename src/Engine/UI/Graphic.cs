@@ -24,6 +24,7 @@ public abstract class Graphic : Behaviour, IRequiresRectTransform
     /// <summary>The nearest canvas above (or on) this object, or null.</summary>
     public Canvas? canvas => gameObject.GetComponentInParent<Canvas>();
 
+    /// <inheritdoc/>
     protected internal override void Awake() => UiObjects.EnsureRect(gameObject);
 
     internal override void ResetForCopy()

@@ -10,7 +10,17 @@ namespace Engine;
 public sealed class GridLayoutGroup : Behaviour, IRequiresRectTransform
 {
     /// <summary>How the number of columns is chosen.</summary>
-    public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }
+    public enum Constraint
+    {
+        /// <summary>As many columns as fit.</summary>
+        Flexible,
+
+        /// <summary>A fixed number of columns.</summary>
+        FixedColumnCount,
+
+        /// <summary>A fixed number of rows.</summary>
+        FixedRowCount,
+    }
 
     /// <summary>Size of every cell in canvas units.</summary>
     public Vector2 cellSize { get; set; } = new(100, 100);
@@ -18,11 +28,13 @@ public sealed class GridLayoutGroup : Behaviour, IRequiresRectTransform
     /// <summary>Gap between cells.</summary>
     public Vector2 spacing { get; set; }
 
+    /// <summary>How the column or row count is chosen.</summary>
     public Constraint constraint { get; set; } = Constraint.Flexible;
 
     /// <summary>Columns (fixed column count) or rows (fixed row count).</summary>
     public int constraintCount { get; set; } = 2;
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => SetLayout();
 
     /// <summary>Places the children now.</summary>

@@ -10,18 +10,41 @@ namespace Engine;
 public class Image : Graphic
 {
     /// <summary>How the sprite covers the rectangle.</summary>
-    public enum Type { Simple, Sliced, Filled }
+    public enum Type
+    {
+        /// <summary>The sprite stretched over the rectangle.</summary>
+        Simple,
+
+        /// <summary>Corners kept at size, edges and middle stretched.</summary>
+        Sliced,
+
+        /// <summary>Only the part given by the fill amount is drawn.</summary>
+        Filled,
+    }
 
     /// <summary>Direction a filled image grows in.</summary>
-    public enum FillMethod { Horizontal, Vertical, Radial360 }
+    public enum FillMethod
+    {
+        /// <summary>Filled from the left.</summary>
+        Horizontal,
 
+        /// <summary>Filled from the bottom.</summary>
+        Vertical,
+
+        /// <summary>Filled round the centre.</summary>
+        Radial360,
+    }
+
+    /// <summary>The sprite drawn; null draws the colour alone.</summary>
     public Sprite? sprite { get; set; }
 
+    /// <summary>How the sprite fills the rectangle.</summary>
     public Type type { get; set; } = Type.Simple;
 
     /// <summary>Fraction shown by a filled image, 0..1.</summary>
     public float fillAmount { get; set; } = 1f;
 
+    /// <summary>How a filled image is cut.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
@@ -38,15 +61,6 @@ public class Image : Graphic
 
     /// <summary>Sprite pixels per canvas unit for the borders of a sliced image; 2 halves their size.</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
-
-    /// <summary>Sets the rectangle's size to the sprite's size in pixels.</summary>
-    public void SetNativeSize()
-    {
-        if (sprite is null) return;
-        var rt = rectTransform;
-        rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = sprite.rect.size;
-    }
 
     internal override void Build(UiMesh mesh)
     {

@@ -11,12 +11,16 @@ public class Slider : Selectable, IDragHandler
 {
     float valueField;
 
+    /// <summary>The part that grows with the value.</summary>
     public RectTransform? fillRect { get; set; }
 
+    /// <summary>The handle placed at the value.</summary>
     public RectTransform? handleRect { get; set; }
 
+    /// <summary>The value at the left end.</summary>
     public float minValue { get; set; }
 
+    /// <summary>The value at the right end.</summary>
     public float maxValue { get; set; } = 1f;
 
     /// <summary>Rounds the value to whole numbers.</summary>
@@ -42,12 +46,14 @@ public class Slider : Selectable, IDragHandler
     /// <summary>Sets the value without notifying the listeners.</summary>
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
+    /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         if (IsInteractable()) SetFromPointer(eventData.position);
     }
 
+    /// <summary>Sets the value from the pointer's place.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable()) SetFromPointer(eventData.position);

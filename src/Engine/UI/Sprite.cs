@@ -19,6 +19,7 @@ public sealed class Sprite : EngineObject
         name = texture.name;
     }
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture2D texture { get; }
 
     /// <summary>Region of the texture in pixels, y from the top row.</summary>
@@ -27,6 +28,7 @@ public sealed class Sprite : EngineObject
     /// <summary>Pivot as fractions of the rectangle.</summary>
     public Vector2 pivot { get; }
 
+    /// <summary>Texture pixels per unit of size.</summary>
     public float pixelsPerUnit { get; }
 
     /// <summary>9-slice margins in pixels: left, bottom, right, top.</summary>

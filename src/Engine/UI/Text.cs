@@ -36,22 +36,28 @@ public class Text : Graphic
     /// <summary>Size in canvas units per em.</summary>
     public int fontSize { get; set; } = 14;
 
+    /// <summary>Bold, italic or both.</summary>
     public FontStyle fontStyle { get; set; } = FontStyle.Normal;
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Picks the largest size between the minimum and maximum at which the whole text fits.</summary>
     public bool resizeTextForBestFit { get; set; }
 
+    /// <summary>Smallest size best fit may choose.</summary>
     public int resizeTextMinSize { get; set; } = 10;
 
+    /// <summary>Largest size best fit may choose.</summary>
     public int resizeTextMaxSize { get; set; } = 40;
 
     /// <summary>Multiplier on the distance between baselines.</summary>
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>Whether long lines wrap or run past the edge.</summary>
     public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
 
+    /// <summary>Whether lines past the bottom are cut or shown.</summary>
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
 
     /// <summary>Rich-text markup flag, passed to the generator.</summary>
@@ -114,9 +120,6 @@ public class Text : Graphic
         layoutPoint = new Vector2(local.X - r.xMin, r.yMax - local.Y);
         return true;
     }
-
-    /// <summary>Marks the layout for rebuilding at its next use.</summary>
-    public void SetAllDirty() => builtKey = null;
 
     /// <summary>
     /// Fills <see cref="cachedTextGenerator"/> with the layout to draw. By default: at <see cref="fontSize"/>, or with

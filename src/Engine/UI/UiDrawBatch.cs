@@ -14,8 +14,10 @@ public sealed class UiDrawBatch
     {
     }
 
+    /// <summary>The texture, font atlas or null the quads are drawn with.</summary>
     public object? texture { get; internal set; }
 
+    /// <summary>The quads, in drawing order.</summary>
     public IReadOnlyList<UiQuad> quads => list;
 
     /// <summary>The quads as a span, for a renderer's loop over them without copying or interface calls.</summary>

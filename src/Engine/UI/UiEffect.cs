@@ -24,6 +24,7 @@ public sealed class UiEffect : UiColorEffect
     /// <summary>How much of the colour filter shows, 0..1.</summary>
     public float colorFactor { get; set; } = 1f;
 
+    /// <inheritdoc/>
     public override Color ModifyColor(Color color, Vector2 position, Rect bounds)
     {
         var toned = Color.Lerp(color, Tone(color), toneLevel);

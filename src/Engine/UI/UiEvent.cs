@@ -8,6 +8,7 @@ public class UiEvent : ICopyable
 {
     readonly List<Action> listeners = new();
 
+    /// <summary>Adds a listener, called on every <see cref="Invoke"/>.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -17,8 +18,10 @@ public class UiEvent : ICopyable
     /// <summary>Removes one registration of the listener.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Number of listeners.</summary>
     public int listenerCount => listeners.Count;
 
     /// <summary>Calls every listener; one that throws is logged and the rest still run.</summary>
@@ -37,5 +40,6 @@ public class UiEvent : ICopyable
         }
     }
 
+    /// <summary>An empty event for an instantiated copy.</summary>
     public object CopyForInstantiate() => new UiEvent();
 }

@@ -19,6 +19,7 @@ public sealed class UiEventSystem : IInputProcessor
     GameObject? dragTarget;
     bool pressed;
 
+    /// <summary>Hit-tests this frame's pointer events and sends them to the UI.</summary>
     public void Process(Runtime runtime, InputQueue input)
     {
         if (input.PointerEvents.Count == 0) return;

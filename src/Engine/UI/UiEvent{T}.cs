@@ -5,16 +5,20 @@ public class UiEvent<T> : ICopyable
 {
     readonly List<Action<T>> listeners = new();
 
+    /// <summary>Adds a listener, called on every <see cref="Invoke"/>.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
     }
 
+    /// <summary>Removes one listener.</summary>
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Number of listeners.</summary>
     public int listenerCount => listeners.Count;
 
     /// <summary>Calls every listener with <paramref name="value"/>; one that throws is logged and the rest still run.</summary>
@@ -33,5 +37,6 @@ public class UiEvent<T> : ICopyable
         }
     }
 
+    /// <summary>An empty event for an instantiated copy.</summary>
     public object CopyForInstantiate() => new UiEvent<T>();
 }

@@ -17,6 +17,7 @@ public sealed class UiGradient : UiColorEffect
     /// <summary>Colour at the bottom (vertical) or right (horizontal) edge.</summary>
     public Color color2 { get; set; } = Color.black;
 
+    /// <inheritdoc/>
     public override Color ModifyColor(Color color, Vector2 position, Rect bounds)
     {
         // t runs from color1's edge (0) to color2's edge (1).

@@ -68,6 +68,7 @@ public sealed class WebRequest : IDisposable
     /// </summary>
     public static WebRequest GetFile(string pathOrFileAddress) => new(pathOrFileAddress, Kind.LocalFile);
 
+    /// <summary>The address asked for.</summary>
     public string url { get; }
 
     /// <summary>Seconds before the request gives up with a connection error; 0 or less means <see cref="DefaultTimeoutSeconds"/>.</summary>
@@ -76,6 +77,7 @@ public sealed class WebRequest : IDisposable
     /// <summary>Largest body accepted, in bytes; a larger one ends in <see cref="WebResult.DataProcessingError"/>.</summary>
     public long maxBytes { get; set; } = DefaultMaxBytes;
 
+    /// <summary>How the request ended, or <see cref="WebResult.InProgress"/>.</summary>
     public WebResult result { get; private set; } = WebResult.InProgress;
 
     /// <summary>Why the request failed, or null on success.</summary>

@@ -5,6 +5,7 @@ public enum WebResult
 {
     /// <summary>Not finished yet.</summary>
     InProgress,
+    /// <summary>Finished with a 2xx answer.</summary>
     Success,
     /// <summary>No answer: refused or unreachable host, time-out, refused address, missing local file, aborted.</summary>
     ConnectionError,

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
@@ -51,22 +50,12 @@ public sealed class PromoServer : LoopbackServer
         lock (routes) faults[path] = fault;
     }
 
-    /// <summary>A port on 127.0.0.1 that nothing listens on.</summary>
-    public static int ClosedPort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
-
     /// <summary>The address of <paramref name="path"/>, answered with the fault named <paramref name="fault"/> (one of <see cref="FaultNames"/>).</summary>
     public string FaultyUrl(string path, string fault)
     {
         switch (fault)
         {
-            case "refused": return $"http://127.0.0.1:{ClosedPort()}{path}";
+            case "refused": return $"http://127.0.0.1:{LoopbackPorts.Closed()}{path}";
             case "silent": Fail(path, Fault.Silent); break;
             case "slow drip": Fail(path, Fault.SlowDrip); break;
             case "404": Route(path, "gone", 404); break;

@@ -18,6 +18,9 @@ sealed class LocalHttpServer : IDisposable
     /// <summary>A route header that makes the body after the headers a byte every 50 ms, never ending.</summary>
     public const string DripForever = "X-Drip-Forever: 1";
 
+    /// <summary>A route header that makes the answer the body alone, with no status line or headers (no HTTP at all).</summary>
+    public const string RawAnswer = "X-Raw-Answer: 1";
+
     int served;
 
     /// <summary>Requests answered or held so far.</summary>
@@ -70,11 +73,11 @@ sealed class LocalHttpServer : IDisposable
         var head = new StringBuilder($"HTTP/1.1 {code} {reason}\r\nConnection: close\r\n");
         bool drip = headers.Contains(DripForever);
         if (!headers.Contains(OmitLength) && !drip) head.Append($"Content-Length: {body.Length}\r\n");
-        foreach (var h in headers.Where(h => h != OmitLength && h != DripForever)) head.Append(h).Append("\r\n");
+        foreach (var h in headers.Where(h => h != OmitLength && h != DripForever && h != RawAnswer)) head.Append(h).Append("\r\n");
         head.Append("\r\n");
         try
         {
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
+            if (!headers.Contains(RawAnswer)) await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
             await stream.WriteAsync(body);
             await stream.FlushAsync();
             while (drip && !stop.IsCancellationRequested)
