@@ -3,10 +3,11 @@ namespace Engine;
 /// <summary>The ears of the scene: 3D sources are heard from the first enabled listener's position.</summary>
 public sealed class AudioListener : Behaviour
 {
-    // A new engine run starts without the cameras, lights or listeners of an earlier one.
+    // A new engine run starts at full volume, whatever an earlier one set.
     static AudioListener() => Runtime.Created += _ => ResetAll();
 
-    static readonly List<AudioListener> active = new();
+    // Each engine has its own enabled listeners, so two engines alive at once never see each other's.
+    static List<AudioListener> active => Runtime.Current.Local<List<AudioListener>>();
 
     /// <summary>Master volume 0..1 applied to every source.</summary>
     public static float volume { get; set; } = 1f;
@@ -27,9 +28,5 @@ public sealed class AudioListener : Behaviour
     /// <inheritdoc/>
     protected internal override void OnDisable() => active.Remove(this);
 
-    internal static void ResetAll()
-    {
-        active.Clear();
-        volume = 1f;
-    }
+    internal static void ResetAll() => volume = 1f;
 }

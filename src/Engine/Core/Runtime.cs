@@ -16,6 +16,7 @@ public sealed class Runtime
     readonly ConcurrentQueue<Action> posted = new();
     // Behaviours added or activated while a scene is built, also on objects that outlive loads; woken after the build.
     readonly List<Behaviour> deferredWake = new();
+    readonly Dictionary<Type, object> locals = new();
     int buildDepth;
 
     /// <summary>The engine game code runs in; reading it while no host runs an engine is an error.</summary>
@@ -218,6 +219,15 @@ public sealed class Runtime
 
     internal void BeginBuild() => buildDepth++;
     internal void EndBuild() => buildDepth--;
+
+    /// <summary>State a system outside the core keeps per engine (the enabled cameras, say), made on first use.</summary>
+    internal T Local<T>() where T : class, new()
+    {
+        if (locals.TryGetValue(typeof(T), out var found)) return (T)found;
+        var made = new T();
+        locals[typeof(T)] = made;
+        return made;
+    }
 
     internal void DeferWake(Behaviour b) => deferredWake.Add(b);
 

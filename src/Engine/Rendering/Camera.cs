@@ -8,10 +8,8 @@ namespace Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    // A new engine run starts without the cameras, lights or listeners of an earlier one.
-    static Camera() => Runtime.Created += _ => ResetAll();
-
-    static readonly List<Camera> active = new();
+    // Each engine has its own enabled cameras, so two engines alive at once never see each other's.
+    static List<Camera> active => Runtime.Current.Local<List<Camera>>();
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
@@ -76,6 +74,4 @@ public sealed class Camera : Behaviour
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => active.Remove(this);
-
-    internal static void ResetAll() => active.Clear();
 }

@@ -3,10 +3,8 @@ namespace Engine;
 /// <summary>A directional light shining along its transform's forward axis. The first enabled one lights the scene.</summary>
 public sealed class Light : Behaviour
 {
-    // A new engine run starts without the cameras, lights or listeners of an earlier one.
-    static Light() => Runtime.Created += _ => ResetAll();
-
-    static readonly List<Light> active = new();
+    // Each engine has its own enabled lights, so two engines alive at once never see each other's.
+    static List<Light> active => Runtime.Current.Local<List<Light>>();
 
     /// <summary>Colour of the light.</summary>
     public Color color { get; set; } = Color.white;
@@ -29,6 +27,4 @@ public sealed class Light : Behaviour
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => active.Remove(this);
-
-    internal static void ResetAll() => active.Clear();
 }

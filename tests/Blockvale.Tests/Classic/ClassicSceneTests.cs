@@ -96,6 +96,20 @@ public class ClassicSceneTests : ClassicTestBase
     }
 
     [Fact]
+    public void A_reward_collected_before_the_rate_panel_comes_keeps_it_away()
+    {
+        Prefs.SetInt("UIShowLevelCount", 5);
+        StartClassic(ShortLevels(8));
+        WinShortLevel();
+        Assert.True(Host.StepUntil(() => Showing(Control.NextLevelBtn), 120));
+        Press(Control.NextLevelBtn);
+        Assert.False(Control.NextLevelBtn!.gameObject.activeSelf, "collect did not start");
+        Host.StepSeconds(3);
+        Assert.False(Host.Get("RatePanel").activeSelf);
+        Assert.False(Showing(Control.PassLevelUI));
+    }
+
+    [Fact]
     public void A_finished_video_reaches_the_controller_until_the_scene_is_left()
     {
         StartClassic(ShortLevels(5));

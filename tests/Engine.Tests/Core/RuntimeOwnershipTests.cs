@@ -50,6 +50,24 @@ public class RuntimeOwnershipTests
     }
 
     [Fact]
+    public void EachEngineHasItsOwnCamerasLightsAndListeners()
+    {
+        using var first = new HeadlessHost();
+        var seen = new GameObject("first eye", typeof(Camera), typeof(Light), typeof(AudioListener));
+        using var second = new HeadlessHost();
+        Assert.Null(Camera.main);
+        Assert.Null(Light.main);
+        Assert.Null(AudioListener.main);
+
+        first.Step();
+        Assert.Same(seen.GetComponent<Camera>(), Camera.main);
+        Assert.Same(seen.GetComponent<Light>(), Light.main);
+        Assert.Same(seen.GetComponent<AudioListener>(), AudioListener.main);
+        second.Step();
+        Assert.Null(Camera.main);
+    }
+
+    [Fact]
     public void DisposingAHostLeavesAnotherHostsEngineRunning()
     {
         using var kept = new HeadlessHost();

@@ -65,6 +65,9 @@ public class ClassicBindings : Behaviour
     IEnumerator OpenRatePanel()
     {
         yield return new WaitForSeconds(ratePanelDelay);
+        // Only over a pass screen whose reward is still to collect: its buttons bring that screen back.
+        if (control?.PassLevelUI == null || !control.PassLevelUI.activeInHierarchy) yield break;
+        if (control.NextLevelBtn == null || !control.NextLevelBtn.gameObject.activeInHierarchy) yield break;
         ratePanel?.SetActive(true);
     }
 
