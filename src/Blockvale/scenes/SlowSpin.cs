@@ -10,5 +10,5 @@ public sealed class SlowSpin : Behaviour
     /// <summary>The axis turned about, in the object's own space.</summary>
     public Vector3 axis = Vector3.UnitZ;
 
-    protected internal override void Update() => transform.Rotate(axis * (degreesPerSecond * Time.deltaTime), Space.Self);
+    protected override void Update() => transform.Rotate(axis * (degreesPerSecond * Time.deltaTime), Space.Self);
 }
