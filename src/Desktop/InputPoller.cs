@@ -52,12 +52,16 @@ internal sealed class InputPoller : IDisposable
         last = pos;
 
         ScreenshotRequested = false;
-        // Pressed, not repeated: one key press is one event.
-        foreach (var (rk, ek) in Keys)
+        // The queue of presses, not the once-a-frame key state: a key pressed and let go between two frames
+        // is still one press. Repeats are not in the queue, so one key press is one event.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (!Raylib.IsKeyPressed(rk)) continue;
-            input.EnqueueKey(ek);
-            if (ek == Key.F12) ScreenshotRequested = true;
+            foreach (var (rk, ek) in Keys)
+            {
+                if ((int)rk != code) continue;
+                input.EnqueueKey(ek);
+                if (ek == Key.F12) ScreenshotRequested = true;
+            }
         }
     }
 }

@@ -59,6 +59,13 @@ public static partial class ClassicScene
         // As the live board's camera sees its board: from behind and above, the grid filling a portrait window.
         camera.localPosition = new Vector3(0f, 21f, -9.5f);
         camera.LookAt(new Vector3(0f, 0f, 0.3f));
+        // Framed while the rig is still at the origin, round this board, which is centred there.
+        var framing = camera.GetComponent<BoardFraming>();
+        if (framing != null)
+        {
+            framing.boundsMin = GroundPosition(ClassicGrid.GroundCount - ClassicGrid.Columns + 1) + new Vector3(-0.5f, -0.5f, -0.5f);
+            framing.boundsMax = GroundPosition(ClassicGrid.Columns) + new Vector3(0.5f, 2.5f, 0.5f);
+        }
         return rig;
     }
 

@@ -29,6 +29,18 @@ public class ClassicSceneTests : ClassicTestBase
     }
 
     [Fact]
+    public void The_camera_frames_the_whole_grid_in_the_window()
+    {
+        StartClassic("header\n26,27,29\n");
+        var camera = Camera.main!;
+        for (int k = 1; k <= 54; k++)
+        {
+            var p = camera.WorldToScreenPoint(ClassicScene.GroundPosition(k));
+            Assert.True(p.X > 0 && p.X < Screen.width && p.Y > 0 && p.Y < Screen.height, $"ground {k} at {p}");
+        }
+    }
+
+    [Fact]
     public void After_a_fall_the_level_is_built_again()
     {
         StartClassic(ShortLevels(5));
