@@ -25,7 +25,7 @@ if (options.Scene is { } scene)
 }
 // A remote configuration comes over the network a few seconds after the start, by when the game scene is up.
 Platform.Analytics.RemoteConfigSdk.Current.FetchSeconds = 4;
-var window = new GameWindow(options);
+var window = new GameWindow(options) { Splash = StartupScene.Splash };
 return window.Run(StartupScene.Name);
 
 static partial class Program

@@ -22,6 +22,9 @@ public sealed class GameWindow
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
+    /// <summary>Drawn at once when the window opens, so it is never black while the first scene is prepared.</summary>
+    public SplashBackdrop? Splash { get; init; }
+
     /// <summary>
     /// Called on the main thread before each frame, with the window open and the engine running; returning false
     /// closes the window. Lets a driver (a benchmark) feed input and time frames; it may draw frames of its own.
@@ -50,6 +53,7 @@ public sealed class GameWindow
             return 1;
         }
         X11CloseGuard.Install();
+        DrawSplash();
         input.Open();
         Raylib.SetWindowMinSize(200, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -126,6 +130,17 @@ public sealed class GameWindow
             if (done) break;
         }
         return 0;
+    }
+
+    void DrawSplash()
+    {
+        if (Splash is not { } s) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int lower = (int)(h * Math.Clamp(s.BottomShare, 0f, 1f));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SpaceConversion.ToRaylib(s.Top));
+        Raylib.DrawRectangle(0, h - lower, w, lower, SpaceConversion.ToRaylib(s.Bottom));
+        Raylib.EndDrawing();
     }
 
     static bool HasDisplay() =>

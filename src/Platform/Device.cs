@@ -57,9 +57,18 @@ public static class Device
     public static int screenHeight => Engine.Screen.height;
 
     /// <summary>
+    /// Shows an app-store link (market, hykb, itms-apps) that the desktop cannot open: by default the simulated
+    /// store's page with its rating sheet. Tests put a recorder here.
+    /// </summary>
+    public static Action<string> StoreLinkOpener { get; set; } = ShowSimulatedStore;
+
+    static readonly string[] StoreSchemes = ["market", "hykb", "itms-apps", "itms-appss"];
+
+    /// <summary>
     /// Opens an http or https address in the browser through <see cref="UrlOpener"/>. Any other address
     /// (store deep links, files, commands, texts that are no address at all) is logged and not launched,
-    /// never thrown. Returns whether it was handed on.
+    /// never thrown; an app-store link is shown through <see cref="StoreLinkOpener"/>. Returns whether it was
+    /// handed to the browser.
     /// </summary>
     public static bool OpenURL(string url)
     {
@@ -70,7 +79,25 @@ public static class Device
             return true;
         }
         Engine.Debug.Log("OpenURL: not launched (only http and https addresses are opened): " + url);
+        if (IsStoreLink(url)) StoreLinkOpener(url);
         return false;
+    }
+
+    // Read by hand: the address parser throws on some malformed texts.
+    static bool IsStoreLink(string? url)
+    {
+        int colon = url?.IndexOf("://", StringComparison.Ordinal) ?? -1;
+        if (colon <= 0) return false;
+        var scheme = url![..colon];
+        foreach (var s in StoreSchemes)
+            if (string.Equals(s, scheme, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    static void ShowSimulatedStore(string link)
+    {
+        var t = TermLocalization.Current;
+        StandInSheet.Show(t.GetTranslation("StoreTitle"), t.GetTranslation("StoreBody")).WithRating();
     }
 
     /// <summary>Asks the engine to close the app at the end of the frame.</summary>

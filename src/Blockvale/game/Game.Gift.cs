@@ -57,6 +57,9 @@ public partial class Game
     {
         MySoundUtility.Play2DSound(GetStarClip, GiftSoundVolume);
         OpenGiftBtn?.gameObject.SetActive(false);
+        // The gift takes the card's middle; what the level won has been seen.
+        RewardStarsObj?.SetActive(false);
+        ChallengeSuccessIQShowObj?.SetActive(false);
         GiftBGLightObj?.SetActive(true);
         HideGiftSkins();
         GiftSciBoxFree?.SetActive(false);

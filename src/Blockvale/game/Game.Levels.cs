@@ -58,6 +58,7 @@ public partial class Game
 
         BlackScreen?.SetActive(true);
         CurrentloadLevelCount = BuildBoard(n);
+        levelStarCount = 0;
 
         board?.SetActive(true);
         ShowGrounds = GroundRoot == null

@@ -27,6 +27,13 @@ public partial class Game
     public Text? ChallengeSuccessTitleText;
     public GameObject? ChallengeSuccessIQShowObj;
     public Text? ChallengeSuccessIQCountText;
+    /// <summary>The IQ points the challenge won, beside the count they are added to.</summary>
+    public Text? ChallengeSuccessIQBonusText;
+    /// <summary>The stars picked up on the reward level, shown on its card.</summary>
+    public GameObject? RewardStarsObj;
+    public Text? RewardStarsText;
+    /// <summary>Stars picked up since the level was loaded.</summary>
+    public int levelStarCount;
     public GameObject? GiftBGLightObj;
     public GameObject? GiftSciBoxFree;
     public Button? OpenGiftBtn;
@@ -146,6 +153,9 @@ public partial class Game
                 ? TermLocalization.Current.GetTranslation("GetReward")
                 : TermLocalization.Current.GetTranslation("ChallengeSuccess");
         ChallengeSuccessIQShowObj?.SetActive(false);
+        bool rewardLevel = specialLevelIsReward == 1;
+        RewardStarsObj?.SetActive(rewardLevel);
+        if (RewardStarsText != null) RewardStarsText.text = "+" + levelStarCount.ToString(CultureInfo.InvariantCulture);
         ChallengeSuccessUI?.SetActive(true);
         OpenResultScreen(challengeSuccessBg, challengeSuccessPanel);
         yield return new WaitForSeconds(0.3f);
@@ -160,7 +170,9 @@ public partial class Game
         {
             ChallengeSuccessIQShowObj?.SetActive(true);
             if (ChallengeSuccessIQCountText != null) ChallengeSuccessIQCountText.text = IQCount.ToString(CultureInfo.InvariantCulture);
-            StartAddIQInChallengeSuccessUI(Rng.Range(5, 10));
+            int bonus = Rng.Range(5, 10);
+            if (ChallengeSuccessIQBonusText != null) ChallengeSuccessIQBonusText.text = "+" + bonus.ToString(CultureInfo.InvariantCulture);
+            StartAddIQInChallengeSuccessUI(bonus);
         }
 
         specialLevelIsReward = specialLevelIsReward == 1 ? 0 : 1;
@@ -202,6 +214,7 @@ public partial class Game
         MySoundUtility.Play2DSound(GetStarClip, MySoundUtility.SoundVolume == 0f ? 0f : 0.5f);
         if (hasStarObj != null) MyAniUtility.ShakeObjBig(hasStarObj.transform);
         starCount++;
+        levelStarCount++;
         ShowStarCount();
         Prefs.SetInt("starCount", starCount);
     }

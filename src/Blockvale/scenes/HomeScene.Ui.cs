@@ -65,12 +65,12 @@ public static partial class HomeScene
         game.UpDownTips = Hint(tips, "UpDownTips", T("TipDown"));
         tips.gameObject.SetActive(false);
 
-        var skinBtn = UiFactory.IconButton(bottom, "SkinBtn", UiIcon.Gift, Accent, Color.white, 130);
+        var skinBtn = UiFactory.IconButton(bottom, "SkinBtn", UiIcon.Cube, Accent, Color.white, 130);
         UiFactory.Place(skinBtn.GetComponent<RectTransform>()!, new Vector2(0f, 0f), new Vector2(50, BottomButtonsY), new Vector2(130, 130));
         game.SkinBtn = skinBtn.gameObject;
         game.SkinTipsUI = UiFactory.Label(skinBtn.transform, "SkinTipsUI", T("NewSkin"), 40, Ink).gameObject;
         game.SkinTipsUI.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 120);
-        var iqBtn = UiFactory.IconButton(bottom, "IQBtn", UiIcon.Trophy, Accent, Color.white, 130);
+        var iqBtn = UiFactory.IconButton(bottom, "IQBtn", UiIcon.Bulb, Accent, Color.white, 130);
         UiFactory.Place(iqBtn.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-50, BottomButtonsY), new Vector2(130, 130));
         game.IQBtn = iqBtn.gameObject;
         game.IQTipsUI = UiFactory.Label(iqBtn.transform, "IQTipsUI", T("IQTip"), 40, Ink).gameObject;

@@ -166,11 +166,12 @@ public static partial class HomeScene
         game.ChallengeSuccessTitleText = CardTitle(card, "ChallengeSuccessTitleText", "", UiOrange);
 
         var light = UiFactory.Image(card, "GiftBGLightObj", UiSprites.Circle, new Color(1f, 0.85f, 0.3f, 0.35f));
-        UiFactory.Place(light.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(400, 400));
+        // Clear of the title band above and of the row of winnings below.
+        UiFactory.Place(light.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(330, 330));
         light.raycastTarget = false;
         game.GiftBGLightObj = light.gameObject;
         var gift = UiFactory.Image(card, "GiftIcon", UiSprites.Icon(UiIcon.Gift), UiOrange);
-        UiFactory.Place(gift.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(260, 260));
+        UiFactory.Place(gift.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(240, 240));
         gift.raycastTarget = false;
 
         var sciBox = UiFactory.Rect(card, "GiftSciBoxFree");
@@ -187,6 +188,18 @@ public static partial class HomeScene
         game.ChallengeSuccessIQCountText.rectTransform.pivot = new Vector2(0f, 0.5f);
         UiFactory.Anchor(game.ChallengeSuccessIQCountText.rectTransform, new Vector2(0.5f, 0f), new Vector2(1f, 1f), new Vector2(20, 0), Vector2.Zero);
         game.ChallengeSuccessIQShowObj = iq.gameObject;
+        var bulb = UiFactory.Image(iq, "IQIcon", UiSprites.Icon(UiIcon.Bulb), UiPurple);
+        UiFactory.Place(bulb.rectTransform, new Vector2(0f, 0.5f), new Vector2(-40, 0), new Vector2(100, 100));
+        bulb.raycastTarget = false;
+        game.ChallengeSuccessIQBonusText = Words(iq, "ChallengeSuccessIQBonusText", "", 56, UiGreen, alignment: TextAnchor.MiddleRight);
+        UiFactory.Place(game.ChallengeSuccessIQBonusText.rectTransform, new Vector2(1f, 0.5f), new Vector2(40, 0), new Vector2(170, 90));
+        game.ChallengeSuccessIQBonusText.rectTransform.pivot = new Vector2(1f, 0.5f);
+
+        var stars = UiFactory.Rect(card, "RewardStarsObj");
+        UiFactory.Place(stars, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(600, 110));
+        game.RewardStarsText = StarAmount(stars, "RewardStarsText", "+0", 80);
+        game.RewardStarsObj = stars.gameObject;
+        stars.gameObject.SetActive(false);
 
         var buttonAt = new Vector2(0, -400);
         game.OpenGiftBtn = Pill(ui, "OpenGiftBtn", T("OpenGift"), UiIcon.Gift, UiOrange, new Vector2(620, 170), buttonAt);

@@ -27,6 +27,7 @@ public static partial class HomeScene
 
         // The box comes before the controller, so the controller's creation has the last word on the input gate.
         var player = BuildPlayer(goal, outGroundRoot);
+        DressBackdrop(grounds, goal, player);
 
         var gameObject = new GameObject("Game");
         var music = gameObject.AddComponent<AudioSource>();
@@ -138,10 +139,14 @@ public static partial class HomeScene
     static GameObject BuildStarTemplate()
     {
         var star = GameObject.CreateTemplate("Star");
-        var body = Primitives.CreateCube("Body", star.transform);
-        body.transform.localScale = new Vector3(0.34f, 0.34f, 0.34f);
-        body.transform.localRotation = Rotation.Euler(35f, 45f, 0f);
-        body.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 0.85f, 0.15f);
+        // Tilted to face the camera above and behind the board, turning slowly about its own middle.
+        var spin = new GameObject("Spin", star.transform);
+        spin.transform.localRotation = Rotation.Euler(65f, 0f, 0f);
+        spin.transform.localPosition = new Vector3(0f, 0.15f, 0f);
+        var body = Primitives.Create("Body", StarMesh.Shared, spin.transform);
+        body.transform.localScale = new Vector3(0.85f, 0.85f, 0.85f);
+        body.AddComponent<SlowSpin>();
+        body.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 0.82f, 0.12f);
         var trigger = star.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.size = new Vector3(0.4f, 0.4f, 0.4f);

@@ -21,6 +21,9 @@ public static class StartupScene
     const bool ForceEnglish = false;
 
     static readonly Color SkyTop = Color.FromHex("#5AA9E6");
+
+    /// <summary>The loading screen's sky, for the window to show before the screen itself is built.</summary>
+    public static Desktop.SplashBackdrop Splash => new(SkyTop, SkyBottom, 0.34f);
     static readonly Color SkyBottom = Color.FromHex("#A8DAF5");
     static readonly Color Ink = Color.FromHex("#1F2A44");
     static readonly Color BoxColor = Color.FromHex("#FF9F33");

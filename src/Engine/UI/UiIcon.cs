@@ -47,4 +47,10 @@ public enum UiIcon
 
     /// <summary>An arrow.</summary>
     Arrow,
+
+    /// <summary>A box seen from above a corner: skins.</summary>
+    Cube,
+
+    /// <summary>A light bulb: ideas, IQ.</summary>
+    Bulb,
 }

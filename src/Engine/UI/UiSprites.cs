@@ -169,6 +169,20 @@ public static class UiSprites
                 p.Add(UiPainter.Segment(U(0.18f, 0.5f), U(0.6f, 0.5f), L(0.12f)));
                 p.Add(UiPainter.Polygon(U(0.52f, 0.22f), U(0.86f, 0.5f), U(0.52f, 0.78f)));
                 break;
+            case UiIcon.Cube:
+                p.Add(UiPainter.Polygon(U(0.5f, 0.1f), U(0.85f, 0.3f), U(0.85f, 0.7f), U(0.5f, 0.9f), U(0.15f, 0.7f), U(0.15f, 0.3f)));
+                // Three faces: the edges that meet at the near corner are cut in.
+                p.Cut(UiPainter.Segment(U(0.5f, 0.5f), U(0.15f, 0.3f), L(0.06f)));
+                p.Cut(UiPainter.Segment(U(0.5f, 0.5f), U(0.85f, 0.3f), L(0.06f)));
+                p.Cut(UiPainter.Segment(U(0.5f, 0.5f), U(0.5f, 0.9f), L(0.06f)));
+                break;
+            case UiIcon.Bulb:
+                p.Add(UiPainter.Circle(U(0.5f, 0.38f), L(0.27f)));
+                p.Add(UiPainter.Polygon(U(0.33f, 0.55f), U(0.67f, 0.55f), U(0.61f, 0.7f), U(0.39f, 0.7f)));
+                p.Add(UiPainter.RoundedBox(U(0.5f, 0.76f), U(0.12f, 0.035f), L(0.03f)));
+                p.Add(UiPainter.RoundedBox(U(0.5f, 0.85f), U(0.09f, 0.035f), L(0.03f)));
+                p.Cut(UiPainter.Clip(UiPainter.Ring(U(0.5f, 0.38f), L(0.17f), L(0.05f)), U(0.5f, 0.38f), new Vector2(-1, -1)));
+                break;
         }
     }
 

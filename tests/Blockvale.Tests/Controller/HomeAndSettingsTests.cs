@@ -218,6 +218,7 @@ public class HomeAndSettingsTests : ControllerTestBase
         Host.Step();
         Assert.False(Showing(Game.HomeUIRateBtn));
         Assert.Equal(1, Prefs.GetInt("hasClickRate", 0));
+        Assert.Equal([GameConfig.ReviewUrl()], StoreLinks);
 
         Game.HomeUIShareBtn!.gameObject.SetActive(true);
         Host.Click(Game.HomeUIShareBtn.gameObject);

@@ -16,6 +16,7 @@ public abstract class ServicesTestBase : GameTestBase
 
     readonly IShareSheet previousShare = ShareSheet.Current;
     readonly IUrlOpener previousOpener = Device.UrlOpener;
+    readonly Action<string> previousStoreOpener = Device.StoreLinkOpener;
     readonly string previousVersion = Device.version;
     TimeSpan skew;
 
@@ -31,6 +32,7 @@ public abstract class ServicesTestBase : GameTestBase
         ShareSheet.Current = Share;
         Opened = new List<Uri>();
         Device.UrlOpener = new ListUrlOpener(Opened);
+        Device.StoreLinkOpener = StoreLinks.Add;
         Device.version = "1.0.0";
         Device.ForceLanguage = SystemLanguage.English;
         // The focus flag is process-wide; an earlier test may have ended with an ad on screen.
@@ -43,6 +45,9 @@ public abstract class ServicesTestBase : GameTestBase
     protected TestServices Services { get; private set; }
     protected FakeShareSheet Share { get; }
     protected List<Uri> Opened { get; }
+
+    /// <summary>The app-store links the game asked to show, in order.</summary>
+    protected List<string> StoreLinks { get; } = [];
 
     protected TQ_AdServices Ads => Services.Ads;
 
@@ -80,6 +85,7 @@ public abstract class ServicesTestBase : GameTestBase
         AdMediation.Current = new AdMediation();
         ShareSheet.Current = previousShare;
         Device.UrlOpener = previousOpener;
+        Device.StoreLinkOpener = previousStoreOpener;
         Device.version = previousVersion;
         Device.ForceLanguage = null;
         base.Dispose();
