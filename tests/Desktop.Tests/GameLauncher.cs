@@ -5,6 +5,9 @@ namespace Desktop.Tests;
 /// <summary>Starts the built game as its own process on a data folder, with its output redirected.</summary>
 internal static class GameLauncher
 {
+    /// <summary>Tests that open game windows run one at a time, so one never finds (or closes) another's window.</summary>
+    public const string WindowCollection = "Game windows";
+
     public static Process Start(string dataFolder, bool withDisplay, params string[] args)
     {
         var psi = new ProcessStartInfo(DotnetHost())

@@ -7,6 +7,7 @@ namespace Desktop.Tests;
 /// The window taken away from outside, as a window manager or xkill does it: the game exits with code 0 and
 /// what it saved is still there. Needs an X display (run under xvfb-run); without one it only reports that.
 /// </summary>
+[Collection(GameLauncher.WindowCollection)]
 public sealed class WindowCloseTests
 {
     readonly ITestOutputHelper output;

@@ -7,6 +7,7 @@ namespace Desktop.Tests;
 /// Starts the game in a real window on the current display, lets it draw frames, and checks the screenshot.
 /// Without a display the test only reports that it did not run, unless REQUIRE_DISPLAY=1.
 /// </summary>
+[Collection(GameLauncher.WindowCollection)]
 public sealed class WindowSmokeTests
 {
     const int Frames = 40;

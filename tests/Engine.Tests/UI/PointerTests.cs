@@ -76,6 +76,22 @@ public class PointerTests : UiFixture
         Assert.True(host.Runtime.Input.PressOnUi);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void EveryPressAndReleaseWithinOneFrameIsAClick(int clicksInTheFrame)
+    {
+        var button = UiFactory.Button(canvas.transform, "Accept", "Accept", Color.white);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        host.Step();
+
+        for (int i = 0; i < clicksInTheFrame; i++) host.Click(button.gameObject);
+        host.Step();
+
+        Assert.Equal(clicksInTheFrame, clicks);
+    }
+
     [Fact]
     public void ClickNeedsReleaseOnTheSameButton()
     {
