@@ -18,7 +18,20 @@ static class HeadlessRun
             var runtime = host.Runtime;
             foreach (var _ in scenario.Reach(runtime)) runtime.RunFrame(FrameSeconds);
             if (Environment.GetEnvironmentVariable("BENCH_DEBUG") == "1")
-                report.WriteLine($"    [{SceneManager.GetActiveScene().name}, {runtime.Objects.Count} objects, time scale {Time.timeScale}, errors {Engine.Debug.ErrorCount}: {Engine.Debug.LastError}]");
+            {
+                var batches = UiDrawList.Build(runtime);
+                int quads = 0, switches = 0;
+                object? last = null;
+                double area = 0;
+                for (int b = 0; b < batches.Count; b++)
+                {
+                    quads += batches[b].quads.Count;
+                    if (!ReferenceEquals(last, batches[b].texture) || b == 0) switches++;
+                    last = batches[b].texture;
+                    foreach (var q in batches[b].quads) area += Math.Abs((q.c.X - q.a.X) * (q.c.Y - q.a.Y));
+                }
+                report.WriteLine($"    [{SceneManager.GetActiveScene().name}, {runtime.Objects.Count} objects, time scale {Time.timeScale}, errors {Engine.Debug.ErrorCount}: {Engine.Debug.LastError}; UI {batches.Count} batches, {quads} quads, {switches} texture runs, {area / (Screen.width * Screen.height):F1} screens of quad area]");
+            }
             // Warm-up: the JIT's tiers and every cache settle before measuring.
             for (int i = 0; i < 600; i++)
             {

@@ -1,6 +1,9 @@
 namespace Desktop;
 
-/// <summary>Source of the one lighting shader: a soft directional light, hemisphere ambient, optional fog, colour and texture, bevelled cube edges.</summary>
+/// <summary>
+/// Source of the one lighting shader: a soft directional light, hemisphere ambient, optional fog, colour and texture,
+/// bevelled cube edges; drawn one object at a time or many copies of a mesh at once.
+/// </summary>
 internal static class LitShader
 {
     public const string Vertex = """
@@ -20,6 +23,27 @@ internal static class LitShader
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The same lighting for many copies of one mesh in one draw: each copy's model matrix comes per instance.</summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
         }
         """;
 

@@ -2,14 +2,14 @@ using System.Numerics;
 using Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Desktop;
 
 /// <summary>
-/// Draws the engine's 3D scene through <see cref="Engine.Camera.main"/>: a sky gradient, then every visible mesh
-/// renderer with the lighting shader (opaque first, then see-through ones far to near), then trails.
+/// Draws the engine's 3D scene through <see cref="Engine.Camera.main"/>: a sky gradient, then every mesh renderer
+/// that is enabled, active and inside the camera's view with the lighting shader (opaque ones first, alike ones in one
+/// instanced call; then see-through ones far to near), then trails.
 /// Meshes are uploaded once per version and cached. Owns its GPU handles and unloads each once in <see cref="Dispose"/>.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -17,32 +17,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     const int CullFront = 0;
     const int CullBack = 1;
 
-    readonly Dictionary<Engine.Mesh, (RlMesh mesh, int version)> meshes = new(ReferenceEqualityComparer.Instance);
-    readonly List<(MeshRenderer renderer, RlMesh mesh, float distance)> transparent = new();
+    static readonly Comparison<(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 world, float distance)> FarthestFirst =
+        static (a, b) => b.distance.CompareTo(a.distance);
+
+    readonly Dictionary<Engine.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly List<(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 world, float distance)> transparent = new();
+    readonly OpaqueBatches opaque = new();
     readonly TextureCache textures;
     // Untextured meshes draw with a white pixel, held in the texture cache like every other texture.
     readonly Engine.Texture2D white = WhitePixel();
-    RlMaterial material;
-    readonly int locTint, locLightDir, locLightColor, locAmbient, locViewPos, locFogOn, locFogColor, locFogStart, locFogEnd, locEdge;
+    readonly LitMaterial single = new(LitShader.Vertex, instanced: false);
+    readonly LitMaterial instanced = new(LitShader.InstancedVertex, instanced: true);
+    Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     bool disposed;
 
-    public SceneRenderer(TextureCache textures)
-    {
-        this.textures = textures;
-        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        locTint = Raylib.GetShaderLocation(shader, "tint");
-        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locFogOn = Raylib.GetShaderLocation(shader, "fogOn");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogStart = Raylib.GetShaderLocation(shader, "fogStart");
-        locFogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
-        locEdge = Raylib.GetShaderLocation(shader, "edgeShade");
-    }
+    public SceneRenderer(TextureCache textures) => this.textures = textures;
 
     /// <summary>Draws the scene into the current frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime)
@@ -69,26 +58,43 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(eye);
 
         Raylib.BeginMode3D(camera);
+        var frustum = ViewFrustum.For(eye, t.rotation, cam.aspect, Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 0.1f, cam.farClipPlane),
+            cam.orthographic, cam.fieldOfView, cam.orthographicSize);
         transparent.Clear();
-        foreach (var go in runtime.Objects)
+        opaque.Clear();
+        var renderers = runtime.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            if (renderers[i] is not MeshRenderer r || !r.enabled) continue;
+            var go = r.gameObject;
             if (!go.activeInHierarchy) continue;
-            var r = go.GetComponent<MeshRenderer>();
-            if (r is null || !r.enabled) continue;
             var mesh = go.GetComponent<MeshFilter>()?.mesh;
             if (mesh is null || mesh.triangles.Length == 0) continue;
             if (!TryGetMesh(mesh, out var gpu)) continue;
-            if (r.drawnMaterials[0].color.a < 0.999f)
-                transparent.Add((r, gpu, Vector3.DistanceSquared(go.transform.position, eye)));
-            else
-                DrawOne(r, mesh, gpu);
+            var world = r.transform.localToWorldMatrix;
+            // Only what the camera can see is drawn.
+            if (!frustum.Intersects(Vector3.Transform(gpu.center, world), gpu.radius * MaxScale(world))) continue;
+            var m = r.drawnMaterials[0];
+            if (m.color.a < 0.999f)
+            {
+                transparent.Add((r, gpu, world, Vector3.DistanceSquared(go.transform.position, eye)));
+                continue;
+            }
+            var texture = TextureOf(m);
+            opaque.Add(new OpaqueBatchKey(gpu.mesh.VaoId, texture.Id, Tint(m), EdgeShade(mesh), world.GetDeterminant() < 0), gpu, texture, SpaceConversion.ToRaylib(world));
         }
+        DrawOpaque();
         if (transparent.Count > 0)
         {
-            transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+            transparent.Sort(FarthestFirst);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (r, gpu, _) in transparent) DrawOne(r, r.GetComponent<MeshFilter>()!.mesh!, gpu);
+            foreach (var (r, gpu, world, _) in transparent)
+            {
+                var m = r.drawnMaterials[0];
+                single.SetSurface(Tint(m), EdgeShade(gpu.source), TextureOf(m));
+                DrawSingle(gpu, SpaceConversion.ToRaylib(world), world.GetDeterminant() < 0);
+            }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -109,44 +115,64 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void SetFrameUniforms(Vector3 eye)
     {
-        var shader = material.Shader;
         var light = Light.main;
         var dir = light is null ? new Vector3(0, -1, 0) : SpaceConversion.ToRaylib(light.transform.forward);
         var lc = light is null ? Engine.Color.black : light.color * light.intensity;
         var amb = RenderSettings.ambientLight;
-        var fog = RenderSettings.fogColor;
-        Raylib.SetShaderValue(shader, locLightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locLightColor, new Vector3(lc.r, lc.g, lc.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbient, new Vector3(amb.r, amb.g, amb.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locViewPos, SpaceConversion.ToRaylib(eye), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogOn, RenderSettings.fog ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, locFogColor, new Vector3(fog.r, fog.g, fog.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogStart, RenderSettings.fogStartDistance, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, locFogEnd, RenderSettings.fogEndDistance, ShaderUniformDataType.Float);
+        single.SetFrame(dir, lc, amb, SpaceConversion.ToRaylib(eye));
+        instanced.SetFrame(dir, lc, amb, SpaceConversion.ToRaylib(eye));
     }
 
-    void DrawOne(Renderer r, Engine.Mesh mesh, RlMesh gpu)
+    // Largest stretch of a local-to-world matrix (row vectors): how much a bounding sphere grows.
+    static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    static Vector4 Tint(Engine.Material m) => new(m.color.r, m.color.g, m.color.b, m.color.a);
+
+    static float EdgeShade(Engine.Mesh mesh) => ReferenceEquals(mesh, Engine.Mesh.Cube) ? 1f : 0f;
+
+    Raylib_cs.Texture2D TextureOf(Engine.Material m) =>
+        (m.mainTexture is null ? null : textures.Get(m.mainTexture)) ?? textures.Get(white)!.Value;
+
+    // Alike draws go out together: one instanced call per group of two or more.
+    void DrawOpaque()
     {
-        var m = r.drawnMaterials[0];
-        var c = m.color;
-        Raylib.SetShaderValue(material.Shader, locTint, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(material.Shader, locEdge, ReferenceEquals(mesh, Engine.Mesh.Cube) ? 1f : 0f, ShaderUniformDataType.Float);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = (m.mainTexture is null ? null : textures.Get(m.mainTexture)) ?? textures.Get(white)!.Value;
-        var world = r.transform.localToWorldMatrix;
-        // A negative scale mirrors the mesh and turns its faces inside out.
-        bool mirrored = world.GetDeterminant() < 0;
+        for (int g = 0; g < opaque.Count; g++)
+        {
+            var batch = opaque[g];
+            var key = batch.key;
+            var list = batch.transforms;
+            if (list.Count == 1)
+            {
+                single.SetSurface(key.tint, key.edge, batch.texture);
+                DrawSingle(batch.gpu, list[0], key.mirrored);
+                continue;
+            }
+            if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[Math.Max(list.Count, instanceBuffer.Length * 2)];
+            list.CopyTo(instanceBuffer);
+            instanced.SetSurface(key.tint, key.edge, batch.texture);
+            // A negative scale mirrors the mesh and turns its faces inside out.
+            if (key.mirrored) Rlgl.SetCullFace(CullFront);
+            fixed (Matrix4x4* transforms = instanceBuffer) Raylib.DrawMeshInstanced(batch.gpu.mesh, instanced.Material, transforms, list.Count);
+            if (key.mirrored) Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    void DrawSingle(GpuMesh gpu, Matrix4x4 model, bool mirrored)
+    {
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(gpu, material, SpaceConversion.ToRaylib(world));
+        Raylib.DrawMesh(gpu.mesh, single.Material, model);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
-    bool TryGetMesh(Engine.Mesh mesh, out RlMesh gpu)
+    bool TryGetMesh(Engine.Mesh mesh, out GpuMesh gpu)
     {
         if (meshes.TryGetValue(mesh, out var entry))
         {
             if (entry.version == mesh.version)
             {
-                gpu = entry.mesh;
+                gpu = entry;
                 return true;
             }
             Raylib.UnloadMesh(entry.mesh);
@@ -157,8 +183,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             gpu = default;
             return false;
         }
-        gpu = Upload(mesh);
-        meshes[mesh] = (gpu, mesh.version);
+        var (center, size) = mesh.bounds;
+        gpu = new GpuMesh(mesh, Upload(mesh), mesh.version, center, size.Length() / 2);
+        meshes[mesh] = gpu;
         return true;
     }
 
@@ -197,10 +224,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawTrails(Runtime runtime, Vector3 eye)
     {
         float now = Time.time;
-        foreach (var go in runtime.Objects)
+        var renderers = runtime.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var trail = go.GetComponent<TrailRenderer>();
-            if (trail is null) continue;
+            if (renderers[i] is not TrailRenderer trail) continue;
             trail.Sample(now);
             if (!trail.isVisible || trail.points.Count < 2) continue;
             DrawTrail(trail, now, eye);
@@ -258,10 +285,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var (m, _) in meshes.Values) Raylib.UnloadMesh(m);
+        foreach (var entry in meshes.Values) Raylib.UnloadMesh(entry.mesh);
         meshes.Clear();
-        // The material owns the shader; its texture belongs to the texture cache, so it is not unloaded with it.
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
-        Raylib.UnloadMaterial(material);
+        single.Unload();
+        instanced.Unload();
     }
 }

@@ -34,7 +34,7 @@ public partial class Game
         while (true)
         {
             if (timeLimit < 1 || IsShowing(ChallengeSuccessUI)) yield break;
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             if (token != countdownToken || level != UIShowLevelCount || run != challengeRun) yield break;
             timeLimit--;
             if (TimeCountText != null) TimeCountText.text = timeLimit.ToString(CultureInfo.InvariantCulture);

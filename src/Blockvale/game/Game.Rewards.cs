@@ -95,6 +95,9 @@ public partial class Game
     /// <summary>A level is decided and its result screen is up (or a lost challenge's is coming): no roll may start.</summary>
     public bool HoldsRolls => challengeLoss || ResultScreenShowing();
 
+    // The once-a-second loops share one wait: a wait holds no state of its own.
+    static readonly WaitForSeconds OneSecond = new(1f);
+
     // From level 4 on, offers the home skip button after 30 s of play when a video is ready, else tries every 10 s.
     IEnumerator ChechIfShouldShowSkipBtn()
     {
@@ -103,7 +106,7 @@ public partial class Game
         while (true)
         {
             if (IsShowing(HomeUISkipBtn?.gameObject)) yield break;
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             // A later load or a pass took over, or a result screen came up: its button must not show over one.
             if (run != skipOfferRun || ResultScreenShowing()) yield break;
             playSeconds++;

@@ -98,6 +98,8 @@ public static partial class HomeScene
                     default: Crystal(set.transform, p, rng); break;
                 }
             }
+            // The home screen shows one set, as a level does; a level load picks its own.
+            set.SetActive(s == 0);
             sets[s] = set;
         }
         return root;

@@ -66,8 +66,10 @@ public static class PrivacyUiTemplate
         ui.quitPanel = quitPanel;
         ui.quitBtn = quit;
         ui.backBtn = back;
-        // The gate has no way past it but an answer: the back key does nothing here.
+        // The gate has no way past it but an answer: the back key does nothing here. Its quit question has one,
+        // back to the gate.
         Platform.BackButton.Mark(canvas.gameObject);
+        Platform.BackButton.Mark(quitUi.gameObject, back);
         return canvas.gameObject;
     }
 

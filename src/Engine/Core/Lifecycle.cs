@@ -9,7 +9,7 @@ internal static class Lifecycle
 
     internal static void ComponentAdded(Component c)
     {
-        if (c is Collider collider) Runtime.Current.Physics.Add(collider);
+        Runtime.Current.Track(c);
         if (c is not Behaviour b) return;
         b.creationIndex = NextCreationIndex();
         var go = c.gameObject;

@@ -90,7 +90,7 @@ internal static class ObjectCloner
             cc.Attach(copy);
             copy.components.Add(cc);
             if (cc is Behaviour b) b.creationIndex = Lifecycle.NextCreationIndex();
-            if (cc is Collider collider) Runtime.Current.Physics.Add(collider);
+            Runtime.Current.Track(cc);
             map[c] = cc;
             copies.Add(cc);
         }

@@ -13,6 +13,7 @@ public sealed class Runtime
 
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> enabledOrder = new();
+    readonly ComponentRegistry<Renderer> renderers = new();
     readonly ConcurrentQueue<Action> posted = new();
     // Behaviours added or activated while a scene is built, also on objects that outlive loads; woken after the build.
     readonly List<Behaviour> deferredWake = new();
@@ -77,6 +78,12 @@ public sealed class Runtime
 
     /// <summary>Called last in every frame; the window draws here.</summary>
     public Action? Draw { get; set; }
+
+    /// <summary>
+    /// Live renderers in object creation order (then component order), without walking every object; destroyed ones
+    /// are dropped when this is read. The window draws from it.
+    /// </summary>
+    public IReadOnlyList<Renderer> Renderers => renderers.Live();
 
     /// <summary>Live objects (not templates) in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
@@ -214,6 +221,13 @@ public sealed class Runtime
     }
 
     internal void Unregister(GameObject go) => objects.Remove(go);
+
+    // Systems that visit one kind of component keep their own register of it.
+    internal void Track(Component c)
+    {
+        if (c is Collider collider) Physics.Add(collider);
+        else if (c is Renderer renderer) renderers.Add(renderer);
+    }
 
     internal void RegisterEnabled(Behaviour b) => enabledOrder.Add(b);
 

@@ -16,15 +16,13 @@ public sealed class PhysicsWorld
     // Board cells are one unit: a two-unit grid cell holds a few of them.
     const float GridCell = 2f;
 
-    static readonly Comparison<Collider> ByObjectOrder = CompareOrder;
     static readonly Comparison<(int lo, int hi)> ByIndices = static (x, y) => x.lo != y.lo ? x.lo.CompareTo(y.lo) : x.hi.CompareTo(y.hi);
     static readonly Action<Behaviour> EnterCall = static b => b.OnTriggerEnter(messageOther!);
     static readonly Action<Behaviour> ExitCall = static b => b.OnTriggerExit(messageOther!);
     static Collider? messageOther;
 
     // In live objects' creation order, then component order: the order ray-cast ties and contacts follow.
-    readonly List<Collider> registered = new();
-    bool unsorted;
+    readonly ComponentRegistry<Collider> registry = new();
     readonly List<Collider> live = new();
     readonly List<Vector3> mins = new(), maxs = new();
     readonly UniformGrid grid = new(GridCell);
@@ -41,14 +39,9 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Colliders registered and not yet found destroyed (for tests of the bookkeeping).</summary>
-    internal int RegisteredCount => registered.Count;
+    internal int RegisteredCount => registry.Count;
 
-    internal void Add(Collider c)
-    {
-        if (c.gameObject.IsTemplate) return;
-        registered.Add(c);
-        unsorted = true;
-    }
+    internal void Add(Collider c) => registry.Add(c);
 
     /// <summary>
     /// Nearest collider on the ray within <paramref name="maxDistance"/> (a hit exactly at it counts) whose layer is
@@ -60,7 +53,7 @@ public sealed class PhysicsWorld
         if (!TryNormalize(direction, out var dir) || !(maxDistance >= 0f)) return false;
         float limit = Limit(maxDistance);
         bool found = false;
-        Tidy();
+        var registered = registry.Live();
         for (int i = 0; i < registered.Count; i++)
         {
             var c = registered[i];
@@ -80,8 +73,7 @@ public sealed class PhysicsWorld
         if (!TryNormalize(direction, out var dir) || !(maxDistance >= 0f)) return Array.Empty<RaycastHit>();
         float limit = Limit(maxDistance);
         var hits = new List<RaycastHit>();
-        Tidy();
-        foreach (var c in registered)
+        foreach (var c in registry.Live())
         {
             if ((layerMask & (1 << c.gameObject.layer)) == 0 || !c.Takes) continue;
             c.RefreshBox();
@@ -126,35 +118,10 @@ public sealed class PhysicsWorld
         foreach (var child in go.transform.children) Deactivated(child.gameObject);
     }
 
-    // Drops destroyed colliders and restores the order after additions.
-    void Tidy()
-    {
-        int kept = 0;
-        for (int i = 0; i < registered.Count; i++)
-        {
-            var c = registered[i];
-            if (c.destroyed || c.gameObject.destroyed || c.gameObject.IsTemplate) continue;
-            registered[kept++] = c;
-        }
-        if (kept < registered.Count) registered.RemoveRange(kept, registered.Count - kept);
-        if (!unsorted) return;
-        registered.Sort(ByObjectOrder);
-        unsorted = false;
-    }
-
-    static int CompareOrder(Collider x, Collider y)
-    {
-        if (ReferenceEquals(x, y)) return 0;
-        var gx = x.gameObject;
-        var gy = y.gameObject;
-        if (!ReferenceEquals(gx, gy)) return gx.serial.CompareTo(gy.serial);
-        return gx.components.IndexOf(x).CompareTo(gx.components.IndexOf(y));
-    }
-
     // The colliders taking part now, with fresh boxes; true when the set or a box changed since the last step.
     bool Collect()
     {
-        Tidy();
+        var registered = registry.Live();
         bool changed = false;
         int n = 0;
         for (int i = 0; i < registered.Count; i++)

@@ -41,7 +41,11 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Drops expired points and records the current position; the window calls this once per drawn frame.</summary>
     public void Sample(float now)
     {
-        recorded.RemoveAll(p => now - p.Time > time);
+        // In place, without a closure: this runs every drawn frame.
+        int kept = 0;
+        for (int i = 0; i < recorded.Count; i++)
+            if (!(now - recorded[i].Time > time)) recorded[kept++] = recorded[i];
+        recorded.RemoveRange(kept, recorded.Count - kept);
         if (!emitting || !isVisible) return;
         var pos = transform.position;
         if (recorded.Count == 0 || Vector3.Distance(recorded[^1].Position, pos) >= minVertexDistance)

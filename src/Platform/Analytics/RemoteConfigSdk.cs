@@ -47,6 +47,9 @@ public sealed class RemoteConfigSdk
     /// <summary>Number of handlers subscribed to <see cref="RemoteConfigsUpdated"/>.</summary>
     public int SubscriberCount => RemoteConfigsUpdated?.GetInvocationList().Length ?? 0;
 
+    static FileInfo? watched;
+    static string? watchedFolder;
+
     /// <summary>Full path of the configuration file for the current data folder.</summary>
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -118,8 +121,18 @@ public sealed class RemoteConfigSdk
     {
         try
         {
-            var info = new FileInfo(FilePath);
-            return info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
+            // One file record per data folder, refreshed at each look, so a look allocates nothing.
+            var folder = Application.persistentDataPath;
+            if (watched is null || !ReferenceEquals(watchedFolder, folder))
+            {
+                watched = new FileInfo(FilePath);
+                watchedFolder = folder;
+            }
+            else
+            {
+                watched.Refresh();
+            }
+            return watched.Exists ? (watched.LastWriteTimeUtc, watched.Length) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

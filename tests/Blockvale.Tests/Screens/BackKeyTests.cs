@@ -122,6 +122,23 @@ public class BackKeyTests : ControllerTestBase
         Assert.True(Showing(settings));
     }
 
+    [Fact]
+    public void Esc_on_the_privacy_gates_quit_question_goes_back_to_the_gate()
+    {
+        var gate = EngineObject.Instantiate(PrivacyUiTemplate.Create());
+        Host.StepSeconds(0.5);
+        var ui = gate.GetComponent<TQ_PrivacyUi>()!;
+        Host.Click(ui.rejectBtn!.gameObject);
+        Host.StepSeconds(0.5);
+        Assert.True(Showing(ui.quitUi));
+        Esc();
+        Assert.False(Showing(ui.quitUi));
+        Assert.True(gate.activeInHierarchy);
+        Esc();
+        Assert.True(gate.activeInHierarchy);
+        Assert.False(Showing(ui.quitUi));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
