@@ -5,7 +5,7 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blockvale.Bench;
 using Blockvale.Bench.Micro;
 
-// Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH] [--only SCENARIO]
+// Usage: Blockvale.Bench [frames|micro|allocations|startup|all] [--frames N] [--size WxH] [--only SCENARIO]
 string mode = "all";
 int frames = 1200, width = 540, height = 960;
 string? only = null;
@@ -27,14 +27,14 @@ for (int i = 0; i < args.Length; i++)
             var wh = args[++i].Split('x');
             (width, height) = (int.Parse(wh[0]), int.Parse(wh[1]));
             break;
-        case "allocations":
+        case "allocations" or "startup":
             mode = args[i];
             break;
         case "frames" or "micro" or "all":
             mode = args[i];
             break;
         default:
-            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|all] [--frames N] [--size WxH] [--only SCENARIO]");
+            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|startup|all] [--frames N] [--size WxH] [--only SCENARIO]");
             return 2;
     }
 }
@@ -77,6 +77,12 @@ if (mode is "frames" or "all")
     {
         report.WriteLine("No display: window figures skipped (run under xvfb-run).");
     }
+}
+
+if (mode == "startup")
+{
+    report.WriteLine("Start-up:");
+    StartupRun.Measure(width, height, report);
 }
 
 if (mode is "micro" or "all")

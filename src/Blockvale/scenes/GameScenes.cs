@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register("Home", HomeScene.Build);
+        SceneManager.RegisterPreparation("Home", HomePreparation.Steps);
         ClassicScene.Register();
         StartupScene.Register();
         VorelSDK.TipTemplates.Register();

@@ -59,7 +59,7 @@ public static partial class HomeScene
 
         var bottom = BannerSafe(root, "BottomRow");
         var tips = UiFactory.Rect(bottom, "TipsUI");
-        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, BottomButtonsY), new Vector2(640, 130));
+        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, BottomButtonsY), new Vector2(640, 160));
         game.TipsUI = tips.gameObject;
         game.LeftRightTips = Hint(tips, "LeftRightTips", T("TipRight"));
         game.UpDownTips = Hint(tips, "UpDownTips", T("TipDown"));

@@ -252,8 +252,8 @@ public static partial class HomeScene
     {
         var canvas = UiFactory.CreateCanvas("TipsCanvas", TipsCanvasOrder).transform;
         var tip = UiFactory.Image(canvas, "VideoTipsUI", UiSprites.RoundedRect(60), new Color(0.12f, 0.14f, 0.22f, 0.92f));
-        // Above the banner, which takes a larger share of a landscape window's height.
-        UiFactory.Place(tip.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 480), new Vector2(860, 130));
+        // Under the top bar, between the corner buttons: never over the video button that was pressed, nor the banner.
+        UiFactory.Place(tip.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(660, 130));
         tip.raycastTarget = false;
         var text = Words(tip.transform, "Text", T("VideoTip"), 48, Color.white, bold: false);
         UiFactory.Stretch(text.rectTransform, 20);
@@ -262,7 +262,8 @@ public static partial class HomeScene
     }
 
     /// <summary>
-    /// Opens a screen through the game's own flow, for screenshots: settings (the settings panel), pass (a normal
+    /// Opens a screen through the game's own flow, for screenshots: settings (the settings panel), reset (its
+    /// confirmation), pass (a normal
     /// level passed), reward and challenge (a special level finished), loss (a challenge lost on time) and videotip
     /// (the tip shown when no video is ready). Progress is saved as in play.
     /// </summary>
@@ -272,6 +273,10 @@ public static partial class HomeScene
         {
             case "settings":
                 game.settingBtn?.onClick.Invoke();
+                break;
+            case "reset":
+                game.settingBtn?.onClick.Invoke();
+                game.resetLevelBtn?.onClick.Invoke();
                 break;
             case "pass":
                 game.playBtn?.onClick.Invoke();

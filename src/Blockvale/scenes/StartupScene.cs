@@ -53,6 +53,8 @@ public static class StartupScene
 
         BuildLoadingScreen();
         BuildServicesOnce();
+        // The game scene's music takes a while to make: it is made while the loading screen shows.
+        HomePreparation.StartMusic();
     }
 
     internal static void BuildServicesOnce()

@@ -9,7 +9,8 @@ public static class Synth
     /// <summary>Samples per second of every clip.</summary>
     public const int Rate = 44100;
 
-    static readonly Dictionary<string, AudioClip> cache = new();
+    // Each clip is made once, outside the lock, so a clip made on another thread holds up only those who want it.
+    static readonly Dictionary<string, Lazy<AudioClip>> cache = new();
 
     /// <summary>A soft button tick.</summary>
     public static AudioClip Click() => Cached("click", () =>
@@ -141,15 +142,43 @@ public static class Synth
 
     static AudioClip Cached(string name, Func<float[]> make, bool normalize = true)
     {
+        Lazy<AudioClip> clip;
         lock (cache)
         {
-            if (cache.TryGetValue(name, out var c)) return c;
-            var s = make();
-            if (normalize) Normalize(s, 0.8f);
-            c = AudioClip.Create(name, s, Rate);
-            cache[name] = c;
-            return c;
+            if (!cache.TryGetValue(name, out clip!))
+            {
+                clip = new Lazy<AudioClip>(() =>
+                {
+                    var s = make();
+                    if (normalize) Normalize(s, 0.8f);
+                    return AudioClip.Create(name, s, Rate);
+                }, LazyThreadSafetyMode.ExecutionAndPublication);
+                cache[name] = clip;
+            }
         }
+        return clip.Value;
+    }
+
+    /// <summary>
+    /// Makes a clip on a worker thread, so that a scene that needs it later finds it made (a slow one, such as
+    /// <see cref="MusicLoop"/>, behind a loading screen); <see cref="IsMade"/> tells when it is.
+    /// </summary>
+    public static void MakeInBackground(Func<AudioClip> clip) => ThreadPool.QueueUserWorkItem(static c =>
+    {
+        try
+        {
+            c();
+        }
+        catch (Exception)
+        {
+            // The clip's first use on the main thread meets the same failure and reports it there.
+        }
+    }, clip, preferLocal: false);
+
+    /// <summary>Whether the clip called <paramref name="name"/> ("music" for <see cref="MusicLoop"/>) is made.</summary>
+    public static bool IsMade(string name)
+    {
+        lock (cache) return cache.TryGetValue(name, out var clip) && clip.IsValueCreated;
     }
 
     static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];

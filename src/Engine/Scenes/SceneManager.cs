@@ -4,12 +4,23 @@ namespace Engine;
 public static class SceneManager
 {
     static readonly Dictionary<string, Action> builders = new();
+    static readonly Dictionary<string, Func<System.Collections.IEnumerable>> preparations = new();
 
     /// <summary>Frames an asynchronous load takes to reach 0.9.</summary>
     public static int AsyncLoadFrames { get; set; } = 20;
 
     /// <summary>Registers (or replaces) the code that builds the scene <paramref name="name"/>.</summary>
     public static void Register(string name, Action build) => builders[name] = build;
+
+    /// <summary>
+    /// Registers work that makes a scene quick to build, done behind an asynchronous load of it: one step (one move of
+    /// the enumeration) per frame while the load runs, which is not ready before the steps are done. Steps prepare
+    /// what the build needs (sounds, pictures) and create no objects; a load that is not asynchronous skips them.
+    /// </summary>
+    public static void RegisterPreparation(string name, Func<System.Collections.IEnumerable> steps) => preparations[name] = steps;
+
+    internal static System.Collections.IEnumerator? Preparation(string name) =>
+        preparations.TryGetValue(name, out var steps) ? steps().GetEnumerator() : null;
 
     /// <summary>Whether build code is registered under <paramref name="name"/>.</summary>
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
