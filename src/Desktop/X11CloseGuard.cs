@@ -7,7 +7,7 @@ namespace Desktop;
 /// Replaces Xlib's default error handlers, which end the process with code 1, so a window destroyed or a
 /// connection killed from outside (by the window manager, xkill) ends the game cleanly. A destroyed window
 /// only marks <see cref="WindowLost"/> and the frame loop ends as for a close request; a lost connection
-/// cannot be used again, so the stores are written out and the process exits with code 0 at once.
+/// cannot be used again, so every pending store write is made and the process exits with code 0 at once.
 /// </summary>
 internal static unsafe partial class X11CloseGuard
 {
@@ -63,7 +63,7 @@ internal static unsafe partial class X11CloseGuard
         // Xlib ends the process when this returns; what was saved is written out first.
         try
         {
-            Prefs.Save();
+            Storage.Flush();
             Debug.Log("The window's display connection was closed; exiting.");
             Console.Out.Flush();
         }
