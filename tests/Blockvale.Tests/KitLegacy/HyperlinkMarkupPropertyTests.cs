@@ -29,7 +29,7 @@ public class HyperlinkMarkupPropertyTests : GameTestBase
             var (output, links) = Model(text);
             Assert.Equal(output, label.GetOutputText(text));
             Assert.Equal(links, label.Links().ToList());
-        }, iter: 3000, threads: 1);
+        }, iter: PropertyCases.Count, threads: 1);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class HyperlinkMarkupPropertyTests : GameTestBase
         {
             var output = label.GetOutputText(text);
             Assert.All(label.Links(), l => Assert.InRange(l.end, l.start, output.Length));
-        }, iter: 1000, threads: 1);
+        }, iter: PropertyCases.Count, threads: 1);
     }
 
     // Scans for "<href=ADDRESS>" (an address without '>' or white space) up to the first "</href>" after it,
