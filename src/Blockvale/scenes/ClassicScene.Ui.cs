@@ -13,6 +13,7 @@ public static partial class ClassicScene
     /// <summary>Builds the screens into <paramref name="control"/>; the rate panel, which the bindings open, is returned.</summary>
     static GameObject BuildUi(GameControl control)
     {
+        Platform.BackKey.Install(Runtime.Current);
         var root = UiFactory.CreateCanvas("ClassicCanvas", HudCanvasOrder).transform;
         BuildHud(control, root);
         BuildTips(control, root);
@@ -106,6 +107,7 @@ public static partial class ClassicScene
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
         control.RateBtn = Pill(card, "RateBtn", T("RateNow"), UiIcon.Heart, UiPink, new Vector2(560, 150), new Vector2(0, -130));
         control.CloseRateBtn = Pill(card, "CloseRateBtn", T("NoThanks"), null, UiMuted, new Vector2(420, 110), new Vector2(0, -270));
+        Platform.BackButton.Mark(ui.gameObject, control.CloseRateBtn);
         return ui.gameObject;
     }
 

@@ -108,6 +108,21 @@ public class ClassicSceneTests : ClassicTestBase
     }
 
     [Fact]
+    public void Esc_on_the_rate_panel_answers_no_thanks_and_leaves_the_pass_screen_to_collect()
+    {
+        Prefs.SetInt("UIShowLevelCount", 5);
+        StartClassic(ShortLevels(8));
+        var panel = Host.Get("RatePanel");
+        WinShortLevel();
+        Assert.True(Host.StepUntil(() => panel.activeInHierarchy, 200));
+        Host.Key(Key.Escape);
+        Host.Step();
+        Assert.False(panel.activeSelf);
+        Assert.True(Showing(Control.NextLevelBtn));
+        Assert.DoesNotContain(Logs, l => l.line.Contains("OpenURL"));
+    }
+
+    [Fact]
     public void A_reward_collected_before_the_rate_panel_comes_keeps_it_away()
     {
         Prefs.SetInt("UIShowLevelCount", 5);

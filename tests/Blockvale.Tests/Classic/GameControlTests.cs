@@ -170,6 +170,21 @@ public class GameControlTests : ClassicTestBase
         Assert.Equal(GameData.AdPlacement.skip_level, GameData.RwdPlacement);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_skip_keeps_the_tips_only_on_a_level_that_teaches_them(int level, bool tipsAfter)
+    {
+        Prefs.SetInt("UIShowLevelCount", level);
+        StartClassic(ShortLevels(5));
+        Assert.True(Showing(Control.TipsUI));
+        GameData.RwdPlacement = GameData.AdPlacement.skip_level;
+        Control.OnSuccessRewarded();
+        Host.Step();
+        Assert.Equal(level + 1, Control.UIShowLevelCount);
+        Assert.Equal(tipsAfter, Showing(Control.TipsUI));
+    }
+
     void LoadRewardedVideoForTest()
     {
         StartAds();

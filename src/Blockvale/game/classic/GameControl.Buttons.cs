@@ -116,6 +116,8 @@ public partial class GameControl
         RefreshLabels();
         MyData.PlayTimes++;
         ShowHomeUIRandomBtn();
+        // As a pass does: the tips belong to the level left behind; the load shows them again where they teach.
+        HideTips();
         LoadLevel();
         SaveAllData();
     }
