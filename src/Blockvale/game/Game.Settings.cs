@@ -28,17 +28,28 @@ public partial class Game
     void OnClickSettingBtn()
     {
         MySoundUtility.PlayBtnSound();
-        settingUI?.SetActive(true);
-        if (settingBg != null) MyAniUtility.FadeShowImage(settingBg);
-        if (settingPanel != null) MyAniUtility.ShowUi(settingPanel.transform);
+        OpenPanel(settingUI, settingBg, settingPanel);
     }
 
     void OnClickCloseSettingBtn()
     {
         MySoundUtility.PlayBtnSound();
-        if (settingBg != null) MyAniUtility.FadeHideImage(settingBg);
-        if (settingPanel != null) MyAniUtility.HideUi(settingPanel.transform, () => settingUI?.SetActive(false));
-        else settingUI?.SetActive(false);
+        ClosePanel(settingUI, settingBg, settingPanel);
+    }
+
+    // A panel screen: its root on, the dimming fades in and the panel pops in; closing plays it backwards.
+    static void OpenPanel(GameObject? root, Image? bg, GameObject? panel)
+    {
+        root?.SetActive(true);
+        if (bg != null) MyAniUtility.FadeShowImage(bg);
+        if (panel != null) MyAniUtility.ShowUi(panel.transform);
+    }
+
+    static void ClosePanel(GameObject? root, Image? bg, GameObject? panel)
+    {
+        if (bg != null) MyAniUtility.FadeHideImage(bg);
+        if (panel != null) MyAniUtility.HideUi(panel.transform, () => root?.SetActive(false));
+        else root?.SetActive(false);
     }
 
     // One tap would lose the player's way through the levels, so the reset asks first.
@@ -50,17 +61,13 @@ public partial class Game
             ResetLevel();
             return;
         }
-        resetConfirmUI.SetActive(true);
-        if (resetConfirmBg != null) MyAniUtility.FadeShowImage(resetConfirmBg);
-        if (resetConfirmPanel != null) MyAniUtility.ShowUi(resetConfirmPanel.transform);
+        OpenPanel(resetConfirmUI, resetConfirmBg, resetConfirmPanel);
     }
 
     void OnClickResetCancelBtn()
     {
         MySoundUtility.PlayBtnSound();
-        if (resetConfirmBg != null) MyAniUtility.FadeHideImage(resetConfirmBg);
-        if (resetConfirmPanel != null) MyAniUtility.HideUi(resetConfirmPanel.transform, () => resetConfirmUI?.SetActive(false));
-        else resetConfirmUI?.SetActive(false);
+        ClosePanel(resetConfirmUI, resetConfirmBg, resetConfirmPanel);
     }
 
     void OnClickResetConfirmBtn()
