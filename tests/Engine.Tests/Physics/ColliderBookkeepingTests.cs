@@ -35,27 +35,27 @@ public class ColliderBookkeepingTests : IDisposable
     // One frame of 0.02 s is exactly one physics step.
     void Step() => host.Runtime.RunFrame(0.02);
 
-    record struct Spec(Vector3 Position, Vector3 Size, Vector3 Euler, bool Trigger);
+    record struct BoxShape(Vector3 Position, Vector3 Size, Vector3 Euler, bool Trigger);
 
-    static readonly Gen<Spec> Specs =
+    static readonly Gen<BoxShape> Shapes =
         Gen.Select(
             Gen.Float[-5f, 5f].Select(Gen.Float[-2f, 2f], Gen.Float[-5f, 5f], (x, y, z) => new Vector3(x, y, z)),
             // Now and then a box far larger than a grid cell, which the grid keeps aside.
             Gen.Frequency((9, Gen.Float[0.1f, 3f]), (1, Gen.Float[20f, 200f])).Select(Gen.Float[0.1f, 3f], Gen.Float[0.1f, 3f], (x, y, z) => new Vector3(x, y, z)),
             Gen.Float[-180f, 180f].Select(Gen.Float[-180f, 180f], Gen.Float[-180f, 180f], (x, y, z) => new Vector3(x, y, z)),
             Gen.Int[0, 3].Select(i => i == 0),
-            (p, s, e, t) => new Spec(p, s, e, t));
+            (p, s, e, t) => new BoxShape(p, s, e, t));
 
     // One engine at a time: the engine in use is process-wide.
     [Fact]
     public void Contacts_and_their_order_are_those_of_every_pair_tested_in_creation_order()
     {
-        Specs.Array[2, 40].Sample(specs =>
+        Shapes.Array[2, 40].Sample(shapes =>
         {
             host.Dispose();
             host = new HeadlessHost();
             ContactRecorder.Log = new List<string>();
-            var boxes = specs.Select((s, i) => Box("b" + i, s.Position, s.Size, s.Trigger, Rotation.Euler(s.Euler))).ToArray();
+            var boxes = shapes.Select((s, i) => Box("b" + i, s.Position, s.Size, s.Trigger, Rotation.Euler(s.Euler))).ToArray();
 
             Step();
 
