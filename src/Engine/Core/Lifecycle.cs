@@ -7,6 +7,11 @@ internal static class Lifecycle
 
     internal static int NextCreationIndex() => ++creationCounter;
 
+    // Reused by activation and deactivation so that switching an object on or off allocates nothing.
+    static readonly List<Behaviour> Waking = new();
+    static readonly SnapshotBuffer<Component> ComponentsSnapshot = new();
+    static readonly SnapshotBuffer<Transform> ChildrenSnapshot = new();
+
     internal static void ComponentAdded(Component c)
     {
         Runtime.Current.Track(c);
@@ -26,15 +31,25 @@ internal static class Lifecycle
     /// <summary>Created (first time only) and enabled calls for every behaviour now active under <paramref name="go"/>.</summary>
     internal static void Activate(GameObject go)
     {
-        var list = new List<Behaviour>();
-        CollectActive(go, list);
-        var rt = Runtime.Current;
-        if (rt.IsBuildingScene)
+        // A region of one shared list: a wake that activates another object collects after it, and is done first.
+        int from = Waking.Count;
+        CollectActive(go, Waking);
+        int to = Waking.Count;
+        try
         {
-            foreach (var b in list) rt.DeferWake(b);
-            return;
+            var rt = Runtime.Current;
+            bool building = rt.IsBuildingScene;
+            for (int i = from; i < to; i++)
+            {
+                var b = Waking[i];
+                if (building) rt.DeferWake(b);
+                else if (b.IsLive && b.gameObject.activeInHierarchy) Wake(b);
+            }
         }
-        WakeAll(list);
+        finally
+        {
+            Waking.RemoveRange(from, Waking.Count - from);
+        }
     }
 
     /// <summary>Wakes behaviours one by one: created, then enabled, skipping any that stopped being active meanwhile.</summary>
@@ -62,7 +77,8 @@ internal static class Lifecycle
         if (!go.activeInHierarchy || !go.IsLive) return;
         foreach (var c in go.components)
             if (c is Behaviour b && b.IsLive) into.Add(b);
-        foreach (var child in go.transform.children.ToArray()) CollectActive(child.gameObject, into);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i].gameObject, into);
     }
 
     internal static void Deactivate(GameObject go)
@@ -74,15 +90,33 @@ internal static class Lifecycle
 
     static void DeactivateTree(GameObject go, Runtime rt)
     {
-        foreach (var c in go.components.ToArray())
+        // Copies, as a disabled call may add or remove components or children.
+        int from = ComponentsSnapshot.Take(go.components), to = ComponentsSnapshot.End;
+        try
         {
-            if (c is not Behaviour b || !b.awoken) continue;
-            rt.Routines.StopAll(b);
-            if (b.enabled && b.IsLive) Disable(b);
+            for (int i = from; i < to; i++)
+            {
+                if (ComponentsSnapshot[i] is not Behaviour b || !b.awoken) continue;
+                rt.Routines.StopAll(b);
+                if (b.enabled && b.IsLive) Disable(b);
+            }
+        }
+        finally
+        {
+            ComponentsSnapshot.Release(from);
         }
         // Subtrees whose own flag was off had nothing running.
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) DeactivateTree(child.gameObject, rt);
+        from = ChildrenSnapshot.Take(go.transform.children);
+        to = ChildrenSnapshot.End;
+        try
+        {
+            for (int i = from; i < to; i++)
+                if (ChildrenSnapshot[i].gameObject.activeSelf) DeactivateTree(ChildrenSnapshot[i].gameObject, rt);
+        }
+        finally
+        {
+            ChildrenSnapshot.Release(from);
+        }
     }
 
     internal static void Enable(Behaviour b)

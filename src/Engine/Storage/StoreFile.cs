@@ -357,7 +357,7 @@ internal sealed class StoreFile
             case StoreValue.StringType:
                 return absent ? StoreValue.String(null) : text != null ? StoreValue.String(text) : null;
             case StoreValue.LongType:
-                return text != null && long.TryParse(text, NumberStyles.Integer, inv, out var l) ? StoreValue.Long(l) : null;
+                return IntegerText.TryParseLong(text, out var l) ? StoreValue.Long(l) : null;
             case StoreValue.FloatType:
                 return text != null && float.TryParse(text, Float, inv, out var f) ? StoreValue.Float(f) : null;
             case StoreValue.DoubleType:

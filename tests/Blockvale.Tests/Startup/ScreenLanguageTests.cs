@@ -18,14 +18,48 @@ public class ScreenLanguageTests : GameTestBase
         base.Dispose();
     }
 
-    // The home scene with its panels, the start-up screen and every service popup, as built in that language.
-    List<Text> EveryLabel(SystemLanguage language)
+    // The Classic scene and its popups, as built in that language.
+    List<Text> EveryClassicLabel(SystemLanguage language)
+    {
+        ChooseLanguage(language);
+        Host.Start(StartupScene.Name);
+        Host.Step();
+        Host.Start(ClassicScene.Name);
+        Host.Step();
+        var labels = EngineObject.FindObjectsOfType<Text>(includeInactive: true).ToList();
+        labels.AddRange(MyReviewUi.CreateTemplate().GetComponentsInChildren<Text>(true));
+        return labels;
+    }
+
+    void ChooseLanguage(SystemLanguage language)
     {
         Device.ForceLanguage = language;
         TableLocalization.Current = new TableLocalization();
         TermLocalization.Current = TermLocalization.CreateDefault();
         TermLocalization.Current.CurrentLanguage = "Thai";
         GameScenes.RegisterAll();
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.English)]
+    public void TheClassicSceneReadsInOneLanguage(SystemLanguage language)
+    {
+        var labels = EveryClassicLabel(language);
+        Assert.True(labels.Count > 10);
+        var other = language == SystemLanguage.English ? @"\p{IsCJKUnifiedIdeographs}" : "[A-Za-z]+";
+        var wrong = labels
+            .Where(l => Regex.Matches(l.text, other).Any(m => !KeptWords.Contains(m.Value)))
+            .Select(l => l.gameObject.name + ": " + l.text)
+            .ToList();
+        Assert.Empty(wrong);
+        Assert.DoesNotContain(labels, l => l.text.Contains("[["));
+    }
+
+    // The home scene with its panels, the start-up screen and every service popup, as built in that language.
+    List<Text> EveryLabel(SystemLanguage language)
+    {
+        ChooseLanguage(language);
         Host.Start(StartupScene.Name);
         Host.Step();
         Host.Start("Home");

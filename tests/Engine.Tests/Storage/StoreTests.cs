@@ -196,6 +196,7 @@ public class StoreTests : IDisposable
     [InlineData("{\"a\": {\"t\": \"int\", \"v\": \"five\"}}")]
     [InlineData("{\"a\": {\"t\": \"float\", \"v\": true}}")]
     [InlineData("{\"a\": {\"t\": \"colour\", \"v\": 1}}")]
+    [InlineData("{\"a\": {\"t\": \"long\", \"v\": \"60\\u0000\"}}")]
     public void EntryThatCannotBeReadBackCountsAsCorrupt(string content)
     {
         File.WriteAllText(PathOf("prefs.json"), content);

@@ -158,7 +158,7 @@ public partial class GameControl : Behaviour
 
     void RefreshLabels()
     {
-        if (LevelCount != null) LevelCount.text = "Level " + UIShowLevelCount.ToString(CultureInfo.InvariantCulture);
+        if (LevelCount != null) LevelCount.text = Platform.TermLocalization.Current.GetTranslation("Level") + " " + UIShowLevelCount.ToString(CultureInfo.InvariantCulture);
         if (GoldCount != null) GoldCount.text = MyData.GoldCount.ToString(CultureInfo.InvariantCulture);
     }
 }
