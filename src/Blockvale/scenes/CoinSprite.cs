@@ -5,7 +5,8 @@ using Engine;
 public static class CoinSprite
 {
     const int Size = 128;
-    static Sprite? sprite;
+    // Readonly, so resetting the game's statics between tests keeps the painted coin.
+    static readonly Lazy<Sprite> sprite = new(() => Sprite.Create(Paint()));
 
     static readonly Color RimDark = new(0.72f, 0.42f, 0.02f);
     static readonly Color RimLight = new(0.98f, 0.72f, 0.12f);
@@ -14,7 +15,7 @@ public static class CoinSprite
     static readonly Color StarLight = new(1f, 0.97f, 0.7f);
     static readonly Color StarEdge = new(0.85f, 0.5f, 0.02f);
 
-    public static Sprite Get() => sprite ??= Sprite.Create(Paint());
+    public static Sprite Get() => sprite.Value;
 
     static Texture2D Paint()
     {

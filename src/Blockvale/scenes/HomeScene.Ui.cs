@@ -48,8 +48,10 @@ public static partial class HomeScene
         var special = UiFactory.Rect(top, "SpecialLevelRoot");
         UiFactory.Place(special, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(900, 120));
         game.SpecialLevelRootObj = special.gameObject;
-        game.RewardObjInSepecialLevel = UiFactory.Label(special, "RewardObjInSepecialLevel", T("SpecialReward"), 60, Accent).gameObject;
-        game.ChallengeObjInSpecialLevel = UiFactory.Label(special, "ChallengeObjInSpecialLevel", T("SpecialChallenge"), 60, Accent).gameObject;
+        // The accent itself is too pale to read on the light sky.
+        var caption = Darker(Accent, 0.7f);
+        game.RewardObjInSepecialLevel = UiFactory.Label(special, "RewardObjInSepecialLevel", T("SpecialReward"), 60, caption).gameObject;
+        game.ChallengeObjInSpecialLevel = UiFactory.Label(special, "ChallengeObjInSpecialLevel", T("SpecialChallenge"), 60, caption).gameObject;
         var timer = UiFactory.Rect(special, "ChallengeLevelTime");
         UiFactory.Place(timer, new Vector2(0.5f, 0f), new Vector2(0, -120), new Vector2(300, 110));
         game.ChallengeLevelTimeObj = timer.gameObject;

@@ -211,10 +211,11 @@ public static partial class HomeScene
         return root.gameObject;
     }
 
-    static Sprite? replayIcon;
+    // Readonly, so resetting the game's statics between tests keeps the painted icon.
+    static readonly Lazy<Sprite> replayIcon = new(() => Sprite.Create(PaintReplayIcon(192)));
 
     /// <summary>A white circular arrow, drawn once: the icon of the replay and reset buttons.</summary>
-    static Sprite ReplayIcon => replayIcon ??= Sprite.Create(PaintReplayIcon(192));
+    static Sprite ReplayIcon => replayIcon.Value;
 
     // Laid out on a unit square, x right and y down: a ring open at its upper right, its arrowhead at the top pointing along it.
     static Texture2D PaintReplayIcon(int size)

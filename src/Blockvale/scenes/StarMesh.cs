@@ -7,10 +7,11 @@ using Engine;
 /// </summary>
 public static class StarMesh
 {
-    static Mesh? shared;
+    // Readonly, so resetting the game's statics between tests keeps the built mesh.
+    static readonly Lazy<Mesh> shared = new(() => Build(5, 0.5f, 0.22f, 0.16f));
 
     /// <summary>The one star mesh, made on first use.</summary>
-    public static Mesh Shared => shared ??= Build(5, 0.5f, 0.22f, 0.16f);
+    public static Mesh Shared => shared.Value;
 
     /// <summary>A star of <paramref name="points"/> points, tips at <paramref name="outer"/>, notches at <paramref name="inner"/>.</summary>
     public static Mesh Build(int points, float outer, float inner, float depth)
