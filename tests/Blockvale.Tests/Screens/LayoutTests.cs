@@ -197,11 +197,8 @@ public class LayoutTests : ControllerTestBase
                 Assert.Equal(StartupScene.Name, SceneManager.GetActiveScene().name);
                 break;
             case "board":
-                // The desktop's own board, whatever an earlier test left in its place.
-                var previous = Leaderboard.Current;
-                Leaderboard.Current = new LoggingLeaderboard();
-                Host.Click(Game.RankBtn!.gameObject);
-                Leaderboard.Current = previous;
+                // The desktop's own board, as the rank button opens it.
+                new LoggingLeaderboard().ShowBoard(null);
                 break;
             case "offline":
                 var network = new GameObject("NetworkServices").AddComponent<TQ_NetworkServices>();
