@@ -44,7 +44,7 @@ public sealed class FullScreenAdView : Behaviour
         // The backdrop takes every press, so nothing reaches the game while the ad shows.
         UiFactory.Panel(root, "Backdrop", Backdrop).raycastTarget = true;
 
-        var tag = UiFactory.Label(root, "Format", "AD  ·  " + FormatName(show.Format), 40, Muted, TextAnchor.MiddleLeft);
+        var tag = UiFactory.Label(root, "Format", AdTexts.Badge + "  ·  " + AdTexts.FormatName(show.Format), 40, Muted, TextAnchor.MiddleLeft);
         UiFactory.Anchor(tag.rectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(60, -150), new Vector2(-220, -50));
 
         var card = UiFactory.Image(root, "Card", UiSprites.RoundedRect(64), Card);
@@ -53,15 +53,15 @@ public sealed class FullScreenAdView : Behaviour
         card.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         var icon = UiFactory.Image(card.transform, "Icon", UiSprites.Icon(show.Format == AdFormat.Rewarded ? UiIcon.Video : UiIcon.Star), Color.white);
         UiFactory.Place(icon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(260, 260));
-        var title = UiFactory.Label(card.transform, "Title", "Sample Advert", 80, Color.white);
+        var title = UiFactory.Label(card.transform, "Title", AdTexts.Title, 80, Color.white);
         title.fontStyle = FontStyle.Bold;
         UiFactory.Anchor(title.rectTransform, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(40, -60), new Vector2(-40, 60));
-        var line = UiFactory.Label(card.transform, "Line", "A simulated ad from the Blockvale test network", 40, Muted);
+        var line = UiFactory.Label(card.transform, "Line", AdTexts.Line, 40, Muted);
         line.resizeTextForBestFit = true;
         line.resizeTextMinSize = 24;
         line.resizeTextMaxSize = 40;
         UiFactory.Anchor(line.rectTransform, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(60, -200), new Vector2(-60, -80));
-        var learn = UiFactory.Button(card.transform, "LearnMore", "Learn more", Accent);
+        var learn = UiFactory.Button(card.transform, "LearnMore", AdTexts.LearnMore, Accent);
         UiFactory.Place((RectTransform)learn.transform, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(600, 150));
         learn.onClick.AddListener(show.Click);
         v.LearnMoreButton = learn;
@@ -93,7 +93,7 @@ public sealed class FullScreenAdView : Behaviour
     {
         if (Show == null) return;
         FitReference();
-        if (countdown != null) countdown.text = CountdownText(Show);
+        if (countdown != null) countdown.text = AdTexts.Countdown(Show);
         if (close != null && close.gameObject.activeSelf != Show.CanClose) close.gameObject.SetActive(Show.CanClose);
         if (progress != null)
         {
@@ -107,19 +107,4 @@ public sealed class FullScreenAdView : Behaviour
     {
         if (scaler != null) UiFactory.FitReferenceResolution(scaler);
     }
-
-    static string CountdownText(AdShow show) => show.Format switch
-    {
-        AdFormat.Rewarded => show.CountdownDone ? "Reward granted" : $"Reward in {show.SecondsLeft} s",
-        AdFormat.AppOpen => $"Closes in {show.SecondsLeft} s",
-        _ => show.CountdownDone ? "" : $"Close in {show.SecondsLeft} s",
-    };
-
-    static string FormatName(AdFormat format) => format switch
-    {
-        AdFormat.Rewarded => "Rewarded video",
-        AdFormat.Interstitial => "Interstitial",
-        AdFormat.AppOpen => "App open",
-        _ => "Banner",
-    };
 }

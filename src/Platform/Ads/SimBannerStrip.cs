@@ -45,10 +45,10 @@ public sealed class SimBannerStrip : Behaviour
         badge.type = Image.Type.Sliced;
         badge.raycastTarget = false;
         UiFactory.Place(badge.rectTransform, new Vector2(0, 0.5f), new Vector2(h * 0.22f, 0), new Vector2(h * 0.62f, h * 0.36f));
-        var badgeText = UiFactory.Label(badge.transform, "Text", "AD", (int)Math.Max(8, h * 0.22f), StripColor);
+        var badgeText = UiFactory.Label(badge.transform, "Text", AdTexts.Badge, (int)Math.Max(8, h * 0.22f), StripColor);
         badgeText.fontStyle = FontStyle.Bold;
 
-        var label = UiFactory.Label(image.transform, "Text", "Sample banner ad", (int)Math.Max(8, h * 0.2f), TextColor, TextAnchor.MiddleLeft);
+        var label = UiFactory.Label(image.transform, "Text", AdTexts.BannerLine, (int)Math.Max(8, h * 0.2f), TextColor, TextAnchor.MiddleLeft);
         UiFactory.Anchor(label.rectTransform, Vector2.Zero, Vector2.One, new Vector2(h * 1.0f, 0), new Vector2(-h * 0.7f, 0));
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 6;

@@ -53,6 +53,31 @@ public class AdOverlayTests : MediationTestBase
         Assert.Equal(0, gameClicks);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.ChineseSimplified, @"[A-Za-z]", "秒后获得奖励")]
+    [InlineData(SystemLanguage.English, @"\p{IsCJKUnifiedIdeographs}", "Reward in")]
+    public void The_simulated_ads_speak_the_devices_language(SystemLanguage language, string foreign, string countdown)
+    {
+        Device.ForceLanguage = language;
+        try
+        {
+            Sdk.Banner.Load("hom");
+            Host.StepSeconds(1.1);
+            Sdk.Banner.ShowAt("hom", 0, 825, 540, 135);
+            LoadRewarded();
+            Sdk.Rewarded.Show("rwd");
+            Host.Step();
+            Assert.Contains(countdown, View!.Countdown!.text);
+            var texts = EngineObject.FindObjectsOfType<Text>().Select(t => t.text).Where(t => t.Length > 0).ToList();
+            Assert.True(texts.Count >= 6);
+            Assert.DoesNotContain(texts, t => System.Text.RegularExpressions.Regex.IsMatch(t, foreign));
+        }
+        finally
+        {
+            Device.ForceLanguage = null;
+        }
+    }
+
     [Fact]
     public void Banner_strip_sits_at_the_rectangle_asked_for_and_its_buttons_report()
     {
