@@ -53,7 +53,10 @@ public sealed class StandInSheet : Behaviour
 
         // The backdrop takes every press, so nothing under the sheet is pressed by mistake.
         UiFactory.Panel(root, "Backdrop", Backdrop).raycastTarget = true;
-        var card = UiFactory.Image(root, "Card", UiSprites.RoundedRect(48), CardColor);
+        // Centred in the room above the bottom fifth of the window, where a banner may show.
+        var room = UiFactory.Rect(root, "Room");
+        UiFactory.Anchor(room, new Vector2(0f, 0.22f), Vector2.One);
+        var card = UiFactory.Image(room, "Card", UiSprites.RoundedRect(48), CardColor);
         card.type = Image.Type.Sliced;
         card.raycastTarget = true;
         UiFactory.Place(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 780));

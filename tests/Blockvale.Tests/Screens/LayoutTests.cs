@@ -19,7 +19,7 @@ public class LayoutTests : ControllerTestBase
     public static readonly string[] Screens =
     [
         "home", "level rate", "level skip", "level tips", "challenge level", "settings", "reset confirm", "pass",
-        "reward", "challenge", "gift", "loss", "video tip", "skins", "iq", "unlock iq", "update", "offline", "loading after reset",
+        "reward", "challenge", "gift", "loss", "video tip", "skins", "iq", "unlock iq", "update", "offline", "loading after reset", "board",
     ];
 
     public override void Dispose()
@@ -88,6 +88,7 @@ public class LayoutTests : ControllerTestBase
         "unlock iq" => Game.unlockIQPanel,
         "update" => Host.FindComponent<TQ_UpdateUi>()?.gameObject,
         "offline" => Host.FindComponent<TQ_OfflineUi>()?.gameObject,
+        "board" => Host.FindComponent<StandInSheet>()?.gameObject,
         _ => Host.Find("LoadingProgress"),
     };
 
@@ -194,6 +195,10 @@ public class LayoutTests : ControllerTestBase
                 Host.Click(Game.resetConfirmBtn!.gameObject);
                 Host.Step(3);
                 Assert.Equal(StartupScene.Name, SceneManager.GetActiveScene().name);
+                break;
+            case "board":
+                // The desktop's own board, as the rank button opens it.
+                new LoggingLeaderboard().ShowBoard(null);
                 break;
             case "offline":
                 var network = new GameObject("NetworkServices").AddComponent<TQ_NetworkServices>();
