@@ -59,8 +59,10 @@ public static class WebAddress
             if (!parsed.IsAbsoluteUri) return false;
             if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
             if (string.IsNullOrEmpty(parsed.Host)) return false;
-            // Touching the full text once makes any late parse failure show here, not at the caller.
-            _ = parsed.AbsoluteUri;
+            // Touching the full text once makes any late parse failure show here, not at the caller; an address
+            // whose own full text reads back as another address is too odd to fetch.
+            var text = parsed.AbsoluteUri;
+            if (!Uri.TryCreate(text, UriKind.Absolute, out var again) || again.AbsoluteUri != text || again != parsed) return false;
         }
         catch (Exception)
         {

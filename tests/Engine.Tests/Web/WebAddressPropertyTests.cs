@@ -31,6 +31,15 @@ public class WebAddressPropertyTests : IDisposable
         }, iter: PropertyCases.Count);
     }
 
+    // Texts the runtime reads as one address whose full text then reads as another.
+    [Theory]
+    [InlineData("http://HTTPS://..%/%2e%2e/")]
+    [InlineData("http://@1\u202E/")]
+    public void AnAddressWhoseTextDoesNotReadBackTheSameIsRefused(string text)
+    {
+        Assert.False(WebAddress.IsRemote(text));
+    }
+
     [Fact]
     public void AnyRedirectTargetIsRefusedOrIsAnHttpAddressWithAHost()
     {
