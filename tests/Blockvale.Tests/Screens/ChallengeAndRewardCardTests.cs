@@ -4,7 +4,7 @@ using Engine;
 namespace Blockvale.Tests.Screens;
 
 /// <summary>The special-level card shows what the level won: the stars picked up, or the IQ points added.</summary>
-public class SpecialCardTests : ControllerTestBase
+public class ChallengeAndRewardCardTests : ControllerTestBase
 {
     [Theory]
     [InlineData(0)]
