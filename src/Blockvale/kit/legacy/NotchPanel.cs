@@ -10,33 +10,15 @@ namespace VorelSDK;
 /// it moves the edge the notch is on in by 44 pixels' share of the screen, cut to two decimals, and fits again when
 /// the orientation changes.
 /// </summary>
-public class NotchPanel : Behaviour
+public class NotchPanel : OrientationFitPanel
 {
     /// <summary>The notch's depth in screen pixels.</summary>
     public const float NotchPixels = 44f;
 
-    RectTransform? rectTransform;
-    ScreenOrientation curOrientation;
-
-    protected override void Start()
-    {
-        rectTransform = transform as RectTransform;
-        curOrientation = ScreenOrientations.current;
-        Fit(curOrientation);
-    }
-
-    protected override void Update()
-    {
-        var orientation = ScreenOrientations.current;
-        if (orientation == curOrientation) return;
-        Fit(orientation);
-        curOrientation = orientation;
-    }
-
     /// <summary>The share of a screen dimension of <paramref name="pixels"/> that the notch takes, cut to two decimals.</summary>
     public static float Inset(int pixels) => MyUtility.Round(NotchPixels / pixels);
 
-    void Fit(ScreenOrientation orientation)
+    protected override void Fit(ScreenOrientation orientation)
     {
         if (rectTransform == null || !NotchHelper.Current.HasNotch()) return;
         switch (orientation)

@@ -7,26 +7,9 @@ namespace TQ_Utility;
 /// Shrinks a full-screen panel away from the notch on very tall screens (the longer side more than twice the
 /// shorter) by a fixed share of the screen, on the side the notch is on, and fits again when the orientation changes.
 /// </summary>
-public class NotchPanel : Behaviour
+public class NotchPanel : OrientationFitPanel
 {
     float offsetValue = 0.06f;
-    RectTransform? rectTransform;
-    ScreenOrientation curOrientation;
-
-    protected override void Start()
-    {
-        rectTransform = transform as RectTransform;
-        curOrientation = ScreenOrientations.current;
-        Fit(curOrientation);
-    }
-
-    protected override void Update()
-    {
-        var orientation = ScreenOrientations.current;
-        if (orientation == curOrientation) return;
-        Fit(orientation);
-        curOrientation = orientation;
-    }
 
     /// <summary>True when the longer side is more than twice the shorter, in whole pixels.</summary>
     public static bool IsNotchScreen(int width, int height, ScreenOrientation orientation) =>
@@ -34,7 +17,7 @@ public class NotchPanel : Behaviour
             ? 2 * height < width
             : 2 * width < height;
 
-    void Fit(ScreenOrientation orientation)
+    protected override void Fit(ScreenOrientation orientation)
     {
         if (rectTransform == null || !IsNotchScreen(Screen.width, Screen.height, orientation)) return;
         float e = offsetValue;
