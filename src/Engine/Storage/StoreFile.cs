@@ -5,8 +5,9 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// One store's file in the data folder. Values live in memory and are handed to <see cref="StoreWriter"/>
-/// when they change; it writes the whole file atomically, once per frame at most, off the main thread.
+/// One store's file in the data folder. Values live in memory; at the end of a frame in which they changed
+/// they are captured as one consistent snapshot, which <see cref="StoreWriter"/> writes whole and atomically
+/// off the main thread. The writer never reads the live values, so a file never mixes two frames.
 /// A file that cannot be read is never overwritten: it is moved aside (the store starts empty), or, when it
 /// cannot be moved, the store keeps its values in memory only for this run.
 /// </summary>
@@ -37,6 +38,8 @@ internal sealed class StoreFile
     string? path;
     bool readOnly;
     int version;
+    int capturedVersion;
+    string? capturedPath;
     int writtenVersion;
     bool failing;
 
@@ -62,8 +65,26 @@ internal sealed class StoreFile
         get { lock (gate) { Entries(); return readOnly; } }
     }
 
-    /// <summary>True when a change has not been handed to the file yet.</summary>
-    public bool HasPending => entries != null && !readOnly && Volatile.Read(ref version) != Volatile.Read(ref writtenVersion);
+    /// <summary>
+    /// Takes the current values as the next snapshot to write, when they changed since the last one.
+    /// Called where a frame ends (or on a flush), so a snapshot never holds half of a frame's changes.
+    /// Allocates nothing once the buffer has grown to the store's size.
+    /// </summary>
+    /// <returns>True when a snapshot is waiting to be written.</returns>
+    public bool Capture()
+    {
+        lock (gate)
+        {
+            if (entries == null || readOnly) return false;
+            if (version != capturedVersion)
+            {
+                Serialize();
+                capturedVersion = version;
+                capturedPath = path;
+            }
+            return capturedVersion != writtenVersion;
+        }
+    }
 
     /// <summary>Forgets the loaded entries; the next access reads the file of the current data folder.</summary>
     public void Reset()
@@ -74,7 +95,8 @@ internal sealed class StoreFile
             path = null;
             readOnly = false;
             failing = false;
-            version = writtenVersion = 0;
+            version = capturedVersion = writtenVersion = 0;
+            capturedPath = null;
         }
     }
 
@@ -142,23 +164,25 @@ internal sealed class StoreFile
     }
 
     /// <summary>
-    /// Writes the entries when they changed since the last write. Called by one writer at a time, in order;
-    /// returns an error line to report on the main thread, or null.
+    /// Writes the last captured snapshot when it has not been written yet. Called by one writer at a time, in
+    /// order; returns an error line to report on the main thread, or null.
     /// </summary>
     public string? WritePending()
     {
         string target;
         int writing;
+        byte[] bytes;
         lock (gate)
         {
-            if (entries == null || readOnly || version == writtenVersion) return null;
-            Serialize();
-            target = path!;
-            writing = version;
+            if (entries == null || readOnly || capturedVersion == writtenVersion || capturedPath == null) return null;
+            // The encoded copy leaves the buffer free for the next frame's capture while the file is written.
+            bytes = encode(buffer.WrittenMemory);
+            target = capturedPath;
+            writing = capturedVersion;
         }
         try
         {
-            AtomicFile.WriteAllBytes(target, encode(buffer.WrittenMemory));
+            AtomicFile.WriteAllBytes(target, bytes);
             WriteCount++;
             var recovered = failing;
             failing = false;
@@ -194,9 +218,9 @@ internal sealed class StoreFile
             {
                 case StoreValue.IntType: json.WriteNumber("v", v.AsInt); break;
                 case StoreValue.BoolType: json.WriteBoolean("v", v.AsBool); break;
-                case StoreValue.LongType: json.WriteString("v", v.AsLong.ToString(CultureInfo.InvariantCulture)); break;
-                case StoreValue.FloatType: json.WriteString("v", v.AsFloat.ToString("R", CultureInfo.InvariantCulture)); break;
-                case StoreValue.DoubleType: json.WriteString("v", v.AsDouble.ToString("R", CultureInfo.InvariantCulture)); break;
+                case StoreValue.LongType: WriteFormatted(json, v.AsLong, null); break;
+                case StoreValue.FloatType: WriteFormatted(json, v.AsFloat, "R"); break;
+                case StoreValue.DoubleType: WriteFormatted(json, v.AsDouble, "R"); break;
                 case StoreValue.MapType:
                     if (v.Map == null)
                     {
@@ -218,13 +242,23 @@ internal sealed class StoreFile
         json.Flush();
     }
 
+    // Numbers are kept as invariant text; formatting into a stack span keeps the frame-end capture free of garbage.
+    static void WriteFormatted<T>(Utf8JsonWriter json, T value, string? format) where T : ISpanFormattable
+    {
+        Span<char> text = stackalloc char[40];
+        if (!value.TryFormat(text, out int written, format, CultureInfo.InvariantCulture))
+            throw new InvalidOperationException("a number did not fit its text buffer");
+        json.WriteString("v", text[..written]);
+    }
+
     Dictionary<string, StoreValue> Entries()
     {
         if (entries != null) return entries;
         path = Path.Combine(Application.persistentDataPath, fileName);
         readOnly = false;
         failing = false;
-        version = writtenVersion = 0;
+        version = capturedVersion = writtenVersion = 0;
+        capturedPath = null;
         entries = Load(path);
         return entries;
     }

@@ -3,9 +3,9 @@ using System.Collections.Concurrent;
 namespace Engine;
 
 /// <summary>
-/// Writes the stores' files off the main thread. The frame loop asks for a write at the end of a frame in
-/// which something changed; one background thread then writes each changed store once, in order. A flush
-/// writes everything still pending on the calling thread and waits for a write in progress.
+/// Writes the stores' files off the main thread. At the end of a frame in which something changed each store
+/// captures a snapshot; one background thread then writes each waiting snapshot once, in order. A flush
+/// captures and writes everything still pending on the calling thread and waits for a write in progress.
 /// </summary>
 internal static class StoreWriter
 {
@@ -21,12 +21,12 @@ internal static class StoreWriter
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
     }
 
-    /// <summary>Asks the writer thread to write whatever changed; no allocation when nothing did.</summary>
+    /// <summary>Captures what changed this frame and asks the writer thread to write it; allocates nothing.</summary>
     public static void RequestWrite()
     {
         ReportProblems();
         bool pending = false;
-        for (int i = 0; i < stores.Length; i++) pending |= stores[i].HasPending;
+        for (int i = 0; i < stores.Length; i++) pending |= stores[i].Capture();
         if (!pending) return;
         EnsureThread();
         wake.Set();
@@ -35,7 +35,7 @@ internal static class StoreWriter
     /// <summary>Writes every pending change now, on this thread.</summary>
     public static void Flush()
     {
-        lock (writeGate) WriteAll();
+        lock (writeGate) CaptureAndWriteAll();
         ReportProblems();
     }
 
@@ -44,10 +44,16 @@ internal static class StoreWriter
     {
         lock (writeGate)
         {
-            WriteAll();
+            CaptureAndWriteAll();
             for (int i = 0; i < stores.Length; i++) stores[i].Reset();
         }
         ReportProblems();
+    }
+
+    static void CaptureAndWriteAll()
+    {
+        for (int i = 0; i < stores.Length; i++) stores[i].Capture();
+        WriteAll();
     }
 
     static void WriteAll()

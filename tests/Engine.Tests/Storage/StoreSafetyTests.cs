@@ -156,6 +156,32 @@ public class StoreSafetyTests : IDisposable
     }
 
     [Fact]
+    public void WriterWakingMidFrameWritesTheLastFrameWholeNeverHalfOfTheNext()
+    {
+        Prefs.SetInt("round", 1);
+        Prefs.SetString("padding", "x1");
+        Prefs.SetFloat("volume", 0.25f);
+        SaveFile.Save("when", new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Engine.Storage.EndFrame();
+
+        // The next frame is half done when the writer gets to run.
+        Prefs.SetInt("round", 2);
+        Prefs.File.WritePending();
+        var written = File.ReadAllText(PathOf("prefs.json"));
+        Assert.Contains("\"round\":{\"t\":\"int\",\"v\":1}", written);
+        Assert.Contains("\"volume\":{\"t\":\"float\",\"v\":\"0.25\"}", written);
+
+        Prefs.SetInt("round", 2);
+        Prefs.SetString("padding", "x2");
+        SaveFile.Save("big", long.MinValue);
+        SaveFile.Save("ratio", 0.1);
+        Engine.Storage.Flush();
+        Engine.Storage.Reload();
+        Assert.Equal((2, "x2"), (Prefs.GetInt("round"), Prefs.GetString("padding")));
+        Assert.Equal((long.MinValue, 0.1), (SaveFile.Load("big", 0L), SaveFile.Load("ratio", 0.0)));
+    }
+
+    [Fact]
     public void SettingAndReadingKnownKeysAllocatesNothing()
     {
         Prefs.SetInt("task2CompleteStepCount", 0);
