@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.NetworkInformation;
 
 namespace Platform;
 
@@ -120,17 +119,5 @@ public static class Device
     /// <summary>Asks the engine to close the app at the end of the frame.</summary>
     public static void Quit() => Engine.Application.Quit();
 
-    static bool HasNetwork()
-    {
-        try
-        {
-            return NetworkInterface.GetIsNetworkAvailable()
-                && NetworkInterface.GetAllNetworkInterfaces().Any(n =>
-                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
-        }
-        catch (NetworkInformationException)
-        {
-            return false;
-        }
-    }
+    static bool HasNetwork() => NetworkWatch.HasNetwork();
 }
