@@ -102,6 +102,13 @@ public sealed class Runtime
     public void CallAfter(double seconds, Action action, bool unscaledTime = false) => Invokes.Schedule(action, seconds, unscaledTime);
 
     /// <summary>
+    /// As <see cref="CallAfter(double, Action, bool)"/>, calling <paramref name="action"/> with <paramref name="state"/>:
+    /// with a static lambda nothing is allocated, so a call made every frame costs no garbage.
+    /// </summary>
+    public void CallAfter(double seconds, Action<object> action, object state, bool unscaledTime = false) =>
+        Invokes.Schedule(action, state, seconds, unscaledTime);
+
+    /// <summary>
     /// One frame, in this order: advance the clock; run posted main-thread work; read input; Start calls;
     /// the physics steps owed (each: per-step calls, then trigger exits and enters, then the current gesture is cleared); Start calls of components
     /// the steps enabled, so they too start in the first per-frame pass after they were enabled; per-frame calls; timed
