@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -10,11 +11,14 @@ public static partial class HomeScene
     const int TipsCanvasOrder = 40;
 
     /// <summary>Builds the home, settings and result screens and hands their objects to <paramref name="game"/>.</summary>
-    static void BuildScreens(Game game)
+    static IEnumerable BuildScreens(Game game)
     {
         BuildHomeScreen(game);
+        yield return null;
         BuildResultScreens(game);
+        yield return null;
         BuildSettings(game);
+        yield return null;
         BuildVideoTips(game);
         BuildTipsToast();
         game.BombClip = Synth.Whoosh();
@@ -32,7 +36,9 @@ public static partial class HomeScene
             var starIcon = game.StarCount.transform.parent?.Find("StarIcon");
             if (starIcon != null) game.hasStarObj = starIcon.gameObject;
         }
-        BuildSkinsAndIQ(game);
+        yield return null;
+        foreach (var step in BuildSkinsAndIQ(game)) yield return step;
+        yield return null;
     }
 
     static void BuildHomeScreen(Game game)
