@@ -121,9 +121,15 @@ public partial class PlayerControl
     {
         moving = kind;
         moveDirection = d;
+        if (motion is null || motion.IsDone) motion = StartCoroutine(Motion());
+        // On an inactive box nothing starts, as no routine would.
+        if (motion is null)
+        {
+            moving = Move.None;
+            return;
+        }
         if (kind == Move.Roll) StartRoll(d);
         else StartWobble(d);
-        if (motion is null || motion.IsDone) motion = StartCoroutine(Motion());
     }
 
     IEnumerator Motion()
