@@ -53,7 +53,7 @@ public sealed unsafe class TextureCache : IDisposable
             fixed (byte* p = source.pixels) Refresh(e, p, source.width, source.height);
             e.version = source.version;
         }
-        if (minified && !e.mipmapped) MakeMipmaps(e);
+        if (minified && !e.mipmapped) MakeMipmaps(e, source.pixels, source.width, source.height);
         e.lastUsed = frame;
         return e.texture;
     }
@@ -134,25 +134,32 @@ public sealed unsafe class TextureCache : IDisposable
 
     static void Refresh(Entry e, byte* pixels, int width, int height)
     {
+        if (e.mipmapped)
+        {
+            MakeMipmaps(e, new ReadOnlySpan<byte>(pixels, width * height * 4), width, height);
+            return;
+        }
         if (e.texture.Width == width && e.texture.Height == height)
         {
             Raylib.UpdateTexture(e.texture, pixels);
-            if (e.mipmapped) Raylib.GenTextureMipmaps(ref e.texture);
             return;
         }
         Raylib.UnloadTexture(e.texture);
         e.texture = Upload(pixels, width, height);
-        if (e.mipmapped)
-        {
-            e.mipmapped = false;
-            MakeMipmaps(e);
-        }
     }
 
-    static void MakeMipmaps(Entry e)
+    // The chain is made here and uploaded with the texture: the driver's mipmap pass would first wait for the frame's
+    // drawing so far, which on a software renderer costs tens of milliseconds a texture.
+    static void MakeMipmaps(Entry e, ReadOnlySpan<byte> rgba, int width, int height)
     {
-        Raylib.GenTextureMipmaps(ref e.texture);
+        var chain = MipChain.Build(rgba, width, height);
+        int levels = MipChain.Levels(width, height);
+        uint id;
+        fixed (byte* p = chain) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+        Raylib.UnloadTexture(e.texture);
+        e.texture = new NativeTexture { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(e.texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(e.texture, TextureWrap.Clamp);
         e.mipmapped = true;
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.NetworkInformation;
 
 namespace Platform;
 
@@ -62,20 +61,28 @@ public static class Device
     /// </summary>
     public static Action<string> StoreLinkOpener { get; set; } = ShowSimulatedStore;
 
+    /// <summary>
+    /// Tells the player that no browser took an address <see cref="OpenURL"/> handed on, called on the main thread
+    /// with the address: by default a short notice that shows it, so it can be typed elsewhere. Tests put a recorder here.
+    /// </summary>
+    public static Action<string> UrlNotOpened { get; set; } = ShowNotOpened;
+
     static readonly string[] StoreSchemes = ["market", "hykb", "itms-apps", "itms-appss"];
 
     /// <summary>
     /// Opens an http or https address in the browser through <see cref="UrlOpener"/>. Any other address
     /// (store deep links, files, commands, texts that are no address at all) is logged and not launched,
     /// never thrown; an app-store link is shown through <see cref="StoreLinkOpener"/>. Returns whether it was
-    /// handed to the browser.
+    /// handed to the browser; when the browser then cannot take it, <see cref="UrlNotOpened"/> is told on a later frame.
     /// </summary>
     public static bool OpenURL(string url)
     {
         if (Engine.WebAddress.TryParseRemote(url, out var uri))
         {
             Engine.Debug.Log("OpenURL: " + uri.AbsoluteUri);
-            UrlOpener.Open(uri);
+            var engine = Engine.Runtime.Current;
+            var address = uri.AbsoluteUri;
+            UrlOpener.Open(uri, () => engine.Post(() => NotOpened(address)));
             return true;
         }
         Engine.Debug.Log("OpenURL: not launched (only http and https addresses are opened): " + url);
@@ -100,20 +107,17 @@ public static class Device
         StandInSheet.Show(t.GetTranslation("StoreTitle"), t.GetTranslation("StoreBody")).WithRating();
     }
 
+    static void NotOpened(string address)
+    {
+        Engine.Debug.LogWarning("OpenURL: no browser opened " + address);
+        UrlNotOpened(address);
+    }
+
+    static void ShowNotOpened(string address) =>
+        NoticeToast.Show(string.Format(CultureInfo.InvariantCulture, TermLocalization.Current.GetTranslation("PageNotOpened"), address));
+
     /// <summary>Asks the engine to close the app at the end of the frame.</summary>
     public static void Quit() => Engine.Application.Quit();
 
-    static bool HasNetwork()
-    {
-        try
-        {
-            return NetworkInterface.GetIsNetworkAvailable()
-                && NetworkInterface.GetAllNetworkInterfaces().Any(n =>
-                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
-        }
-        catch (NetworkInformationException)
-        {
-            return false;
-        }
-    }
+    static bool HasNetwork() => NetworkWatch.HasNetwork();
 }

@@ -4,4 +4,10 @@ namespace Platform;
 public interface IUrlOpener
 {
     void Open(Uri address);
+
+    /// <summary>
+    /// Opens <paramref name="address"/> and calls <paramref name="failed"/>, possibly on another thread, when no
+    /// browser could take it. An opener that cannot tell never calls it.
+    /// </summary>
+    void Open(Uri address, Action failed) => Open(address);
 }

@@ -76,6 +76,21 @@ public class DeviceTests : IDisposable
         Assert.NotEqual(NetworkReachability.NotReachable, Device.internetReachability);
     }
 
+    [Fact]
+    public void TheSystemsAnswerIsKeptUntilTheSystemReportsAChange()
+    {
+        Device.ForceOffline = null;
+        if (Environment.GetEnvironmentVariable("BLOCKVALE_OFFLINE") == "1") return;
+        var first = Device.internetReachability;
+        // Reading the interface list makes about 140 KB of garbage; asked at every banner refresh, it must not be read again.
+        int differing = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+            if (Device.internetReachability != first) differing++;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, differing);
+    }
+
     [Theory]
     [InlineData("https://example.com/privacy")]
     [InlineData("http://example.com/a?b=c d")]

@@ -29,8 +29,8 @@ public class CubeSet : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (hasPassLevel || other.gameObject.name != "Player" || myMaterial == null) return;
-        var m = myMaterial;
-        Tween.To(m, () => m.color, c => m.color = c, Color.white, 0.5f).SetDelay(0.2f);
+        // The fade back is handed back to the engine when it ends: the box leaves cubes every roll.
+        myMaterial.TweenColor(Color.white, 0.5f).SetDelay(0.2f).SetRecyclable();
     }
 
     /// <summary>Back to white, unflipped in colour, with the normal face.</summary>

@@ -5,12 +5,6 @@ using TQ_Utility;
 
 public partial class PlayerControl
 {
-    static readonly string[] RoutineNames =
-    [
-        "TurningRight", "TurningLeft", "TurningUp", "TurningDown",
-        "CanNotTurnRight", "CanNotTurnLeft", "CanNotTurnUp", "CanNotTurnDown", "MovingUp",
-    ];
-
     Coroutine? launchSoundRoutine;
 
     /// <summary>The fall test after a roll reaches 90 degrees; true when the box falls off the board.</summary>
@@ -147,7 +141,8 @@ public partial class PlayerControl
     // A level change during a roll, a fall or the pass animation must not leave any of them running.
     void StopMotion()
     {
-        foreach (var n in RoutineNames) StopCoroutine(n);
+        EndMove();
+        StopCoroutine("MovingUp");
         if (launchSoundRoutine != null) StopCoroutine(launchSoundRoutine);
         launchSoundRoutine = null;
         Tween.Kill(transform);

@@ -8,8 +8,7 @@ public partial class PlayerControl
     // One tick of a roll or wobble; at 60 frames a second it ends on the next frame.
     const float Tick = 0.01f;
 
-    // One wait serves every tick of every roll: a wait holds no state of its own.
-    static readonly WaitForSeconds TickWait = new(Tick);
+    static readonly long TickTicks = GameClock.ToTicks(Tick);
 
     /// <summary>Pivots (offsets from the centre) and the pose a roll ends in, for one direction and starting pose.</summary>
     readonly record struct RollShape(Vector3 A, PlayerState Next, Vector3 B, Vector3 C);
@@ -56,14 +55,6 @@ public partial class PlayerControl
         SwipeDirection.Up => UpShape,
         _ => DownShape,
     };
-
-    IEnumerator TurningRight() => Turning(SwipeDirection.Right);
-
-    IEnumerator TurningLeft() => Turning(SwipeDirection.Left);
-
-    IEnumerator TurningUp() => Turning(SwipeDirection.Up);
-
-    IEnumerator TurningDown() => Turning(SwipeDirection.Down);
 
     int GetAngle(SwipeDirection d) => d switch
     {
@@ -113,13 +104,69 @@ public partial class PlayerControl
         AddAngle(d, degrees);
     }
 
-    IEnumerator Turning(SwipeDirection d)
-    {
-        var shape = ShapeOf(d);
-        var from = currentPlayState;
-        var roll = shape.From(from);
-        var axis = shape.Axis;
+    /// <summary>The move the box is making, run a tick at a time by <see cref="Motion"/>.</summary>
+    enum Move { None, Roll, Wobble }
 
+    Move moving;
+    SwipeDirection moveDirection;
+    PlayerState moveFrom;
+    Vector3 wobbleA;
+    Vector3 wobbleB;
+    Coroutine? motion;
+    // When the move's current wait of one tick began, in game ticks and frames: a tick is due as a 0.01 s wait
+    // begun then would end, on the first later frame that has reached its time.
+    long tickFromTicks;
+    int tickFromFrame;
+
+    // One routine, kept for the box's life, runs every roll and wobble: a move starts no routine, so rolling
+    // leaves no garbage. Its start runs at once; its ticks follow, one 0.01 s wait apart, from the next frame on.
+    void BeginMove(Move kind, SwipeDirection d)
+    {
+        moving = kind;
+        moveDirection = d;
+        WaitTick();
+        if (motion is null || motion.IsDone) motion = StartCoroutine(Motion());
+        // On an inactive box nothing starts, as no routine would.
+        if (motion is null)
+        {
+            moving = Move.None;
+            return;
+        }
+        if (kind == Move.Roll) StartRoll(d);
+        else StartWobble(d);
+    }
+
+    IEnumerator Motion()
+    {
+        while (true)
+        {
+            yield return null;
+            if (moving == Move.None || !TickDue()) continue;
+            WaitTick();
+            if (moving == Move.Roll) RollTick();
+            else WobbleTick();
+        }
+    }
+
+    void WaitTick()
+    {
+        var clock = Runtime.Current.Clock;
+        tickFromTicks = clock.GameTicks;
+        tickFromFrame = clock.FrameCount;
+    }
+
+    bool TickDue()
+    {
+        var clock = Runtime.Current.Clock;
+        return clock.FrameCount > tickFromFrame && clock.GameTicks >= tickFromTicks + TickTicks;
+    }
+
+    // A level change during a move ends it where it is.
+    void EndMove() => moving = Move.None;
+
+    void StartRoll(SwipeDirection d)
+    {
+        moveFrom = currentPlayState;
         if (isFirstTurn && game != null && game.isSpecialLevel && game.specialLevelIsReward != 1)
         {
             StartCoroutine(game.StartTimeCounter());
@@ -127,86 +174,103 @@ public partial class PlayerControl
         }
         isTurning = true;
         ResetTurnState();
-        MoveOutGround(d, from);
+        MoveOutGround(d, moveFrom);
+    }
 
-        while (true)
+    // One tick of a roll: the phases in order, each handing over to the next within the tick.
+    void RollTick()
+    {
+        var d = moveDirection;
+        var from = moveFrom;
+        var shape = ShapeOf(d);
+        var roll = shape.From(from);
+        var axis = shape.Axis;
+        if (firstTurn)
         {
-            yield return TickWait;
-
-            if (firstTurn)
+            if (!getCurrentVectorA)
             {
-                if (!getCurrentVectorA)
-                {
-                    SetPivot(d, roll.A);
-                    getCurrentVectorA = true;
-                }
-                if (GetAngle(d) < 90)
-                {
-                    TurnBy(d, axis, 10);
-                }
-                else
-                {
-                    nextPlayState = roll.Next;
-                    if (PlayerDie()) yield break;
-                    PlayLandingFeedback(d, from, roll.Next);
-                    if (from == PlayerState.Stand) break;
-                    firstTurn = false;
-                    secondTurn = true;
-                }
+                SetPivot(d, roll.A);
+                getCurrentVectorA = true;
             }
-            if (secondTurn)
+            if (GetAngle(d) < 90)
             {
-                if (!getCurrentVectorB)
-                {
-                    SetPivot(d, roll.B);
-                    getCurrentVectorB = true;
-                }
-                if (GetAngle(d) < 96)
-                {
-                    TurnBy(d, axis, 3);
-                }
-                else
-                {
-                    secondTurn = false;
-                    thirdTurn = true;
-                }
+                TurnBy(d, axis, 10);
             }
-            if (thirdTurn)
+            else
             {
-                if (GetAngle(d) > 90)
+                nextPlayState = roll.Next;
+                if (PlayerDie())
                 {
-                    TurnBy(d, axis, -1);
+                    // The box falls; isTurning stays set until the level starts again.
+                    EndMove();
+                    return;
                 }
-                else
+                PlayLandingFeedback(d, from, roll.Next);
+                if (from == PlayerState.Stand)
                 {
-                    thirdTurn = false;
-                    forthTurn = true;
+                    FinishRoll(d, from);
+                    return;
                 }
-            }
-            if (forthTurn)
-            {
-                if (!getCurrentVectorC)
-                {
-                    SetPivot(d, roll.C);
-                    getCurrentVectorC = true;
-                }
-                if (GetAngle(d) >= 88)
-                {
-                    TurnBy(d, axis, -1);
-                }
-                else
-                {
-                    forthTurn = false;
-                    fivthTurn = true;
-                }
-            }
-            if (fivthTurn)
-            {
-                if (GetAngle(d) < 90) TurnBy(d, axis, 1);
-                else break;
+                firstTurn = false;
+                secondTurn = true;
             }
         }
+        if (secondTurn)
+        {
+            if (!getCurrentVectorB)
+            {
+                SetPivot(d, roll.B);
+                getCurrentVectorB = true;
+            }
+            if (GetAngle(d) < 96)
+            {
+                TurnBy(d, axis, 3);
+            }
+            else
+            {
+                secondTurn = false;
+                thirdTurn = true;
+            }
+        }
+        if (thirdTurn)
+        {
+            if (GetAngle(d) > 90)
+            {
+                TurnBy(d, axis, -1);
+            }
+            else
+            {
+                thirdTurn = false;
+                forthTurn = true;
+            }
+        }
+        if (forthTurn)
+        {
+            if (!getCurrentVectorC)
+            {
+                SetPivot(d, roll.C);
+                getCurrentVectorC = true;
+            }
+            if (GetAngle(d) >= 88)
+            {
+                TurnBy(d, axis, -1);
+            }
+            else
+            {
+                forthTurn = false;
+                fivthTurn = true;
+            }
+        }
+        if (fivthTurn)
+        {
+            if (GetAngle(d) < 90) TurnBy(d, axis, 1);
+            else FinishRoll(d, from);
+        }
+    }
 
+    void FinishRoll(SwipeDirection d, PlayerState from)
+    {
+        EndMove();
         isTurning = false;
         currentPlayState = nextPlayState;
         ResetTurnState();
@@ -252,86 +316,84 @@ public partial class PlayerControl
         if (HapticsOn) MyShakeUtility.TriggerVibrate();
     }
 
-    IEnumerator CanNotTurnRight() => CanNotTurn(SwipeDirection.Right);
-
-    IEnumerator CanNotTurnLeft() => CanNotTurn(SwipeDirection.Left);
-
-    IEnumerator CanNotTurnUp() => CanNotTurn(SwipeDirection.Up);
-
-    IEnumerator CanNotTurnDown() => CanNotTurn(SwipeDirection.Down);
-
-    IEnumerator CanNotTurn(SwipeDirection d)
+    void StartWobble(SwipeDirection d)
     {
-        var shape = ShapeOf(d);
-        var axis = shape.Axis;
         // Lying across the direction rocks about the edges of the lying box; standing, about the foot's edges.
         bool lyingAcross = currentPlayState != PlayerState.Stand;
-        var a = shape.FromStand.A;
+        var a = ShapeOf(d).FromStand.A;
         if (lyingAcross) a = d is SwipeDirection.Right or SwipeDirection.Left ? new Vector3(a.X, -0.5f, 0) : new Vector3(0, -0.5f, a.Z);
-        var b = new Vector3(-a.X, a.Y, -a.Z);
+        wobbleA = a;
+        wobbleB = new Vector3(-a.X, a.Y, -a.Z);
 
         ResetTurnState();
         isTurning = true;
         if (warnSound != null) MySoundUtility.Play2DSound(warnSound);
+    }
 
-        while (true)
+    // One tick of the rock back of a refused move.
+    void WobbleTick()
+    {
+        var d = moveDirection;
+        var axis = ShapeOf(d).Axis;
+        if (firstTurn)
         {
-            yield return TickWait;
-            if (firstTurn)
+            if (!getCurrentVectorA)
             {
-                if (!getCurrentVectorA)
-                {
-                    SetPivot(d, a);
-                    getCurrentVectorA = true;
-                }
-                if (GetAngle(d) <= 3)
-                {
-                    TurnBy(d, axis, 2);
-                }
-                else
-                {
-                    firstTurn = false;
-                    secondTurn = true;
-                }
+                SetPivot(d, wobbleA);
+                getCurrentVectorA = true;
             }
-            if (secondTurn)
+            if (GetAngle(d) <= 3)
             {
-                if (GetAngle(d) >= 1)
-                {
-                    TurnBy(d, axis, -2);
-                }
-                else
-                {
-                    secondTurn = false;
-                    thirdTurn = true;
-                }
+                TurnBy(d, axis, 2);
             }
-            if (thirdTurn)
+            else
             {
-                if (!getCurrentVectorB)
-                {
-                    SetPivot(d, b);
-                    getCurrentVectorB = true;
-                }
-                if (GetAngle(d) >= -1)
-                {
-                    TurnBy(d, axis, -1);
-                }
-                else
-                {
-                    thirdTurn = false;
-                    forthTurn = true;
-                }
-            }
-            if (forthTurn)
-            {
-                if (GetAngle(d) < 0) TurnBy(d, axis, 1);
-                else break;
+                firstTurn = false;
+                secondTurn = true;
             }
         }
-
-        ResetTurnState();
-        isTurning = false;
+        if (secondTurn)
+        {
+            if (GetAngle(d) >= 1)
+            {
+                TurnBy(d, axis, -2);
+            }
+            else
+            {
+                secondTurn = false;
+                thirdTurn = true;
+            }
+        }
+        if (thirdTurn)
+        {
+            if (!getCurrentVectorB)
+            {
+                SetPivot(d, wobbleB);
+                getCurrentVectorB = true;
+            }
+            if (GetAngle(d) >= -1)
+            {
+                TurnBy(d, axis, -1);
+            }
+            else
+            {
+                thirdTurn = false;
+                forthTurn = true;
+            }
+        }
+        if (forthTurn)
+        {
+            if (GetAngle(d) < 0)
+            {
+                TurnBy(d, axis, 1);
+            }
+            else
+            {
+                EndMove();
+                ResetTurnState();
+                isTurning = false;
+            }
+        }
     }
 
     void MoveOutGround(SwipeDirection d, PlayerState from)
@@ -361,7 +423,8 @@ public partial class PlayerControl
 
     void MoveOutGroundRight(PlayerState from) => ParallaxX(-(from == PlayerState.LieUpDown ? 1f : 1.5f) * moveDis);
 
-    void ParallaxX(float by) => OutGroundRoot?.TweenLocalMoveX(by, 0.5f).SetRelative();
+    // Nothing keeps the parallax tweens: handed back, they are reused for the next rolls.
+    void ParallaxX(float by) => OutGroundRoot?.TweenLocalMoveX(by, 0.5f).SetRelative().SetRecyclable();
 
-    void ParallaxZ(float by) => OutGroundRoot?.TweenLocalMoveZ(by, 0.5f).SetRelative();
+    void ParallaxZ(float by) => OutGroundRoot?.TweenLocalMoveZ(by, 0.5f).SetRelative().SetRecyclable();
 }

@@ -153,7 +153,6 @@ public partial class PlayerControl : Behaviour
     void TryTurn(SwipeDirection d)
     {
         if (isTurning) return;
-        var name = RollName(d);
         if (CanTurn(d))
         {
             if (game != null)
@@ -161,20 +160,12 @@ public partial class PlayerControl : Behaviour
                 game.task2CompleteStepCount++;
                 Prefs.SetInt("task2CompleteStepCount", game.task2CompleteStepCount);
             }
-            StartCoroutine("Turning" + name);
+            BeginMove(Move.Roll, d);
             return;
         }
         if (HapticsOn) TQ_Utility.MyShakeUtility.TriggerWarning();
-        StartCoroutine("CanNotTurn" + name);
+        BeginMove(Move.Wobble, d);
     }
-
-    static string RollName(SwipeDirection d) => d switch
-    {
-        SwipeDirection.Right => "Right",
-        SwipeDirection.Left => "Left",
-        SwipeDirection.Up => "Up",
-        _ => "Down",
-    };
 
     bool CanTurn(SwipeDirection d) => d switch
     {

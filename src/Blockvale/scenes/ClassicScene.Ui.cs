@@ -10,6 +10,8 @@ public static partial class ClassicScene
     const int PassCanvasOrder = 20;
     const int RateCanvasOrder = 25;
 
+    static readonly Color TipsBacking = new(1f, 1f, 1f, 0.8f);
+
     /// <summary>Builds the screens into <paramref name="control"/>; the rate panel, which the bindings open, is returned.</summary>
     static GameObject BuildUi(GameControl control)
     {
@@ -62,11 +64,23 @@ public static partial class ClassicScene
     static void BuildTips(GameControl control, Transform root)
     {
         var tips = UiFactory.Rect(root, "TipsUI");
-        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(900, 140));
+        UiFactory.Place(tips, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(940, 170));
         control.TipsUI = tips.gameObject;
-        control.leftRightTips = Words(tips, "LeftRightTips", T("TipRight"), 58, UiInk).gameObject;
-        control.upDownTips = Words(tips, "UpDownTips", T("TipDown"), 58, UiInk).gameObject;
+        // A light backing keeps the dark words readable where they cross the stone tiles around the board.
+        var backing = UiFactory.Image(tips, "TipsBacking", UiSprites.RoundedRect(56), TipsBacking);
+        backing.type = Image.Type.Sliced;
+        backing.raycastTarget = false;
+        UiFactory.Stretch(backing.rectTransform);
+        control.leftRightTips = TipWords(tips, "LeftRightTips", T("TipRight"));
+        control.upDownTips = TipWords(tips, "UpDownTips", T("TipDown"));
         tips.gameObject.SetActive(false);
+    }
+
+    static GameObject TipWords(Transform tips, string name, string text)
+    {
+        var words = Words(tips, name, text, 58, UiInk);
+        UiFactory.Anchor(words.rectTransform, Vector2.Zero, Vector2.One, new Vector2(40, 14), new Vector2(-40, -14));
+        return words.gameObject;
     }
 
     static RectTransform BuildPassScreen(GameControl control)
@@ -100,7 +114,8 @@ public static partial class ClassicScene
         var canvas = UiFactory.CreateCanvas("ClassicRateCanvas", RateCanvasOrder).transform;
         var ui = ScreenRoot(canvas, "RatePanel");
         Dim(ui, "RateBg");
-        var card = Card(ui, "RateCard", new Vector2(820, 700), new Vector2(0, 60));
+        // Wider and taller than the pass card on every side above its button, so none of its band shows round this card.
+        var card = Card(ui, "RateCard", new Vector2(920, 800), new Vector2(0, 110));
         CardTitle(card, "RateTitle", T("RateTitle"), UiPink);
         var body = Words(card, "RateBody", T("RateBody"), 50, UiInk, bold: false);
         UiFactory.Place(body.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(700, 200));

@@ -10,7 +10,7 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        SceneManager.Register("Home", HomeScene.Build);
+        SceneManager.RegisterSteps("Home", HomeScene.BuildSteps);
         SceneManager.RegisterPreparation("Home", HomePreparation.Steps);
         ClassicScene.Register();
         StartupScene.Register();

@@ -22,11 +22,13 @@ public static partial class HomeScene
     public static string SkinTitle(Game.TypesID id) => T("Skin" + id);
 
     /// <summary>Builds the skin panel, the IQ panel and the gift box's contents, and the day clock on the controller.</summary>
-    static void BuildSkinsAndIQ(Game game)
+    static IEnumerable BuildSkinsAndIQ(Game game)
     {
         game.gameObject.AddComponent<MyDailyCheck>();
         BuildSkinPanel(game);
+        yield return null;
         BuildIQPanel(game);
+        yield return null;
         BuildGiftBox(game);
         if (OpenPanelAtStart is { } panel) game.StartCoroutine(OpenPanelForLook(game, panel));
     }

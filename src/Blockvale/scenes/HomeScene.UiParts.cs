@@ -214,8 +214,8 @@ public static partial class HomeScene
     // Readonly, so resetting the game's statics between tests keeps the painted icon.
     static readonly Lazy<Sprite> replayIcon = new(() => Sprite.Create(PaintReplayIcon(192)));
 
-    /// <summary>A white circular arrow, drawn once: the icon of the replay and reset buttons.</summary>
-    static Sprite ReplayIcon => replayIcon.Value;
+    /// <summary>A white circular arrow, drawn once: the icon of the replay, reset and retry buttons.</summary>
+    internal static Sprite ReplayIcon => replayIcon.Value;
 
     // Laid out on a unit square, x right and y down: a ring open at its upper right, its arrowhead at the top pointing along it.
     static Texture2D PaintReplayIcon(int size)
@@ -258,7 +258,7 @@ public static partial class HomeScene
     }
 
     /// <summary>Puts <paramref name="icon"/> in the place of a pill's or round button's icon.</summary>
-    static void SetIcon(Button button, Sprite icon)
+    internal static void SetIcon(Button button, Sprite icon)
     {
         var glyph = button.transform.Find("Face/Icon")?.GetComponent<Image>();
         if (glyph != null) glyph.sprite = icon;

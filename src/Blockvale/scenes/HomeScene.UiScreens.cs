@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -10,11 +11,14 @@ public static partial class HomeScene
     const int TipsCanvasOrder = 40;
 
     /// <summary>Builds the home, settings and result screens and hands their objects to <paramref name="game"/>.</summary>
-    static void BuildScreens(Game game)
+    static IEnumerable BuildScreens(Game game)
     {
         BuildHomeScreen(game);
+        yield return null;
         BuildResultScreens(game);
+        yield return null;
         BuildSettings(game);
+        yield return null;
         BuildVideoTips(game);
         BuildTipsToast();
         game.BombClip = Synth.Whoosh();
@@ -32,7 +36,9 @@ public static partial class HomeScene
             var starIcon = game.StarCount.transform.parent?.Find("StarIcon");
             if (starIcon != null) game.hasStarObj = starIcon.gameObject;
         }
-        BuildSkinsAndIQ(game);
+        yield return null;
+        foreach (var step in BuildSkinsAndIQ(game)) yield return step;
+        yield return null;
     }
 
     static void BuildHomeScreen(Game game)
@@ -99,10 +105,12 @@ public static partial class HomeScene
         UiFactory.Place(band.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(720, 8));
         band.raycastTarget = false;
 
-        game.resetLevelBtn = Pill(panel, "resetLevelBtn", T("ResetLevel"), UiIcon.Arrow, UiOrange, new Vector2(660, 140), new Vector2(0, -150));
+        // As wide as the divider: the reset label beside its icon keeps a margin at both ends.
+        game.resetLevelBtn = Pill(panel, "resetLevelBtn", T("ResetLevel"), UiIcon.Arrow, UiOrange, new Vector2(720, 140), new Vector2(0, -150));
         SetIcon(game.resetLevelBtn, ReplayIcon);
-        game.privacyBtn = Pill(panel, "privacyBtn", T("PrivacyPolicy"), null, UiMuted, new Vector2(660, 120), new Vector2(0, -320));
-        game.termsBtn = Pill(panel, "termsBtn", T("TermsOfService"), null, UiMuted, new Vector2(660, 120), new Vector2(0, -465));
+        if (game.resetLevelBtn.transform.Find("Face/Text") is RectTransform label) label.offsetMax = new Vector2(-60, label.offsetMax.Y);
+        game.privacyBtn = Pill(panel, "privacyBtn", T("PrivacyPolicy"), null, UiMuted, new Vector2(720, 120), new Vector2(0, -320));
+        game.termsBtn = Pill(panel, "termsBtn", T("TermsOfService"), null, UiMuted, new Vector2(720, 120), new Vector2(0, -465));
         BuildResetConfirm(game, ui);
     }
 

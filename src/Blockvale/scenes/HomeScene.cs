@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using TQ_Utility;
@@ -14,20 +15,27 @@ public static partial class HomeScene
     /// <summary>Where the level text is read from.</summary>
     public static string LevelTextPath => Path.Combine(Application.assetsPath, "Resources", "LevelData.txt");
 
-    public static void Build()
+    /// <summary>
+    /// Builds the scene in steps: a plain load runs them at once, the loading screen's load one a frame ahead of the
+    /// switch, so no loading frame carries the whole build.
+    /// </summary>
+    public static IEnumerable BuildSteps()
     {
         new GameObject("MyPoolUtility").AddComponent<MyPoolUtility>();
         new GameObject("MySoundUtility").AddComponent<MySoundUtility>();
 
         BuildCameraAndLight();
-        var board = BuildBoard(out var groundRoot, out var grounds, out var goal);
+        BuildBoard(out var groundRoot, out var grounds, out var goal);
+        yield return null;
         var outGroundRoot = BuildOutGrounds(out var outGrounds);
         var starsRoot = new GameObject("StarsRoot").transform;
         var starTemplate = BuildStarTemplate();
+        yield return null;
 
         // The box comes before the controller, so the controller's creation has the last word on the input gate.
         var player = BuildPlayer(goal, outGroundRoot);
         DressBackdrop(grounds, goal, player);
+        yield return null;
 
         var gameObject = new GameObject("Game");
         var music = gameObject.AddComponent<AudioSource>();
@@ -45,11 +53,11 @@ public static partial class HomeScene
         game.StarsRoot = starsRoot;
         game.mainCamera = Camera.main;
         BuildUi(game);
-        BuildScreens(game);
+        yield return null;
+        foreach (var step in BuildScreens(game)) yield return step;
         game.myAdUi = TQ_SDK.MyAdUiLayout.Build();
         MarkBackButtons(game);
         player.game = game;
-        _ = board;
     }
 
     internal static Transform BuildCameraAndLight()
@@ -78,7 +86,7 @@ public static partial class HomeScene
     /// <summary>World position of ground cube <paramref name="i"/>: column i mod 6, row i div 6 from the far edge.</summary>
     public static Vector3 CellPosition(int i) => new(i % Columns, 0f, Rows - 1 - i / Columns);
 
-    static GameObject BuildBoard(out Transform groundRoot, out CubeSet[] grounds, out GameObject goal)
+    static void BuildBoard(out Transform groundRoot, out CubeSet[] grounds, out GameObject goal)
     {
         var board = new GameObject("Board");
         groundRoot = new GameObject("GroundRoot", board.transform).transform;
@@ -92,7 +100,6 @@ public static partial class HomeScene
         }
 
         goal = BuildGoal();
-        return board;
     }
 
     /// <summary>A ground cube on the layer "Ground", with a touch volume that the box on it always reaches.</summary>

@@ -26,6 +26,8 @@ public static class OfflineUiTemplate
         var onlineTips = Words(panel, "OnlineTips", Term("OnlineTips"), 46, Muted, new Vector2(0, -40), new Vector2(720, 140), bold: false);
 
         var check = Pill(offlineObj, "CheckBtn", Term("Retry"), UiIcon.Arrow, Blue, new Vector2(600, 160), new Vector2(0, -220));
+        // The game's circular arrow: the button tries again, it does not move on.
+        HomeScene.SetIcon(check, HomeScene.ReplayIcon);
         var later = Pill(offlineObj, "LaterBtn", Term("PlayOffline"), null, Grey, new Vector2(440, 112), new Vector2(0, -375));
 
         var ui = canvas.gameObject.AddComponent<TQ_OfflineUi>();

@@ -102,7 +102,8 @@ public abstract class Behaviour : Component
     /// A wait never ends in the frame it began in; a routine resumes at most once a frame, with no catch-up, and one
     /// started during the routine pass is not resumed again in that pass. Next-frame and condition waits run on at
     /// time scale 0. A routine stopped from inside finishes its current step and is never resumed. On an inactive
-    /// object nothing starts, one line is logged and the result is null.
+    /// object nothing starts, one line is logged and the result is null. A routine started by a scene's build is
+    /// resumed only once its owner has woken with the scene.
     /// </remarks>
     public Coroutine? StartCoroutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine, null);
 

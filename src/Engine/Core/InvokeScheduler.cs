@@ -10,7 +10,8 @@ namespace Engine;
 /// </summary>
 internal sealed class InvokeScheduler
 {
-    readonly record struct Pending(Behaviour? Owner, string? Method, Action? Action, bool Unscaled, long Due, int Frame, long Seq);
+    readonly record struct Pending(Behaviour? Owner, string? Method, Action? Action, bool Unscaled, long Due, int Frame, long Seq,
+        Action<object>? StateAction = null, object? State = null);
 
     static readonly Comparison<Pending> ByDue = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Seq.CompareTo(b.Seq);
 
@@ -30,12 +31,16 @@ internal sealed class InvokeScheduler
         pending.Add(new Pending(owner, method, null, false, due, clock.FrameCount, nextSeq++));
     }
 
-    internal void Schedule(Action action, double seconds, bool unscaled)
+    internal void Schedule(Action action, double seconds, bool unscaled) => Schedule(action, null, null, seconds, unscaled);
+
+    internal void Schedule(Action<object> action, object state, double seconds, bool unscaled) => Schedule(null, action, state, seconds, unscaled);
+
+    void Schedule(Action? action, Action<object>? stateAction, object? state, double seconds, bool unscaled)
     {
         var clock = runtime.Clock;
         if (double.IsNaN(seconds) || seconds < 0) seconds = 0;
         long now = unscaled ? clock.UnscaledTicks : clock.GameTicks;
-        pending.Add(new Pending(null, null, action, unscaled, now + GameClock.ToTicks(seconds), clock.FrameCount, nextSeq++));
+        pending.Add(new Pending(null, null, action, unscaled, now + GameClock.ToTicks(seconds), clock.FrameCount, nextSeq++, stateAction, state));
     }
 
     internal void Cancel(Behaviour owner, string? method)
@@ -84,11 +89,12 @@ internal sealed class InvokeScheduler
 
     static void Run(in Pending p)
     {
-        if (p.Action is { } action)
+        if (p.Action is not null || p.StateAction is not null)
         {
             try
             {
-                action();
+                if (p.Action is not null) p.Action();
+                else p.StateAction!(p.State!);
             }
             catch (Exception e)
             {

@@ -11,7 +11,7 @@ public sealed class Runtime
 {
     static Runtime? current;
 
-    readonly List<GameObject> objects = new();
+    List<GameObject> objects = new();
     readonly List<Behaviour> enabledOrder = new();
     readonly ComponentRegistry<Renderer> renderers = new();
     readonly ConcurrentQueue<Action> posted = new();
@@ -100,6 +100,13 @@ public sealed class Runtime
     /// current frame. It runs with the delayed calls, after the routines; main thread only.
     /// </summary>
     public void CallAfter(double seconds, Action action, bool unscaledTime = false) => Invokes.Schedule(action, seconds, unscaledTime);
+
+    /// <summary>
+    /// As <see cref="CallAfter(double, Action, bool)"/>, calling <paramref name="action"/> with <paramref name="state"/>:
+    /// with a static lambda nothing is allocated, so a call made every frame costs no garbage.
+    /// </summary>
+    public void CallAfter(double seconds, Action<object> action, object state, bool unscaledTime = false) =>
+        Invokes.Schedule(action, state, seconds, unscaledTime);
 
     /// <summary>
     /// One frame, in this order: advance the clock; run posted main-thread work; read input; Start calls;
@@ -222,14 +229,37 @@ public sealed class Runtime
 
     internal void Unregister(GameObject go) => objects.Remove(go);
 
-    // Systems that visit one kind of component keep their own register of it.
+    // The objects of a scene built ahead join at its switch, after every object there is, as if built then.
+    internal void Adopt(List<GameObject> staged)
+    {
+        foreach (var go in staged)
+            if (!go.destroyed) objects.Add(go);
+    }
+
+    // Systems that visit one kind of component keep their own register of it; a staged scene's join at its switch.
     internal void Track(Component c)
     {
+        if (Staging is { } staged)
+        {
+            staged.Untracked.Add(c);
+            return;
+        }
         if (c is Collider collider) Physics.Add(collider);
         else if (c is Renderer renderer) renderers.Add(renderer);
     }
 
     internal void RegisterEnabled(Behaviour b) => enabledOrder.Add(b);
+
+    /// <summary>The scene whose build step runs now, ahead of its switch; null otherwise.</summary>
+    internal StagedScene? Staging { get; set; }
+
+    // A staged build step runs against a list of its own; the switch appends the staged objects to the live one.
+    internal List<GameObject> SwapObjects(List<GameObject> list)
+    {
+        var old = objects;
+        objects = list;
+        return old;
+    }
 
     internal void BeginBuild() => buildDepth++;
     internal void EndBuild() => buildDepth--;

@@ -38,9 +38,16 @@ public sealed class Camera : Behaviour
         get
         {
             active.RemoveAll(c => c == null);
+            // A scene built ahead of its switch sees only the cameras kept across loads, as its plain load would.
+            bool staging = Runtime.Current.Staging is not null;
+            Camera? first = null;
             foreach (var c in active)
+            {
+                if (staging && c.gameObject.Scene is not null) continue;
                 if (c.gameObject.tag == "MainCamera") return c;
-            return active.Count > 0 ? active[0] : null;
+                first ??= c;
+            }
+            return first;
         }
     }
 

@@ -110,7 +110,8 @@ internal sealed class RoutineScheduler
     {
         int frame = runtime.Clock.FrameCount;
         if (r.yieldFrame >= frame || r.lastResumedFrame == frame) return false;
-        if (!r.owner.IsLive || !r.owner.gameObject.activeInHierarchy) return false;
+        // A routine started by a scene's build ahead of its switch waits until its owner wakes with the scene.
+        if (!r.owner.IsLive || !r.owner.awoken || !r.owner.gameObject.activeInHierarchy) return false;
         var clock = runtime.Clock;
         return r.kind switch
         {

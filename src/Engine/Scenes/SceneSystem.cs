@@ -2,9 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// The active scene and pending loads of one engine. A load takes effect at the end of the frame: objects
-/// not kept across loads are disabled and destroyed, then the new scene is built and gets its created and
-/// enabled calls; Start follows in the next frame. Asynchronous loads asked for while one is pending wait their
-/// turn, so every operation completes.
+/// not kept across loads are disabled and destroyed, then the new scene's objects join (built then, or built ahead by
+/// an asynchronous load) and get their created and enabled calls; Start follows in the next frame. Asynchronous loads
+/// asked for while one is pending wait their turn, so every operation completes.
 /// </summary>
 public sealed class SceneSystem
 {
@@ -45,28 +45,26 @@ public sealed class SceneSystem
             return;
         }
         if (!pendingAsync.TryPeek(out var op)) return;
-        op.Tick();
+        op.Tick(runtime);
         if (!op.ReadyToActivate) return;
         pendingAsync.Dequeue();
-        Switch(op.SceneName);
+        if (op.Staged is { } staged) SwitchTo(staged);
+        else Switch(op.SceneName);
         op.Finish();
     }
 
-    /// <summary>Replaces the active scene now.</summary>
+    /// <summary>Replaces the active scene now, building it at once.</summary>
     public void Switch(string name)
     {
-        var build = SceneManager.Builder(name);
-        foreach (var go in runtime.Objects.ToArray())
-            if (go.transform.parent is null && !go.persistent && !go.destroyed) runtime.Destroyer.DestroyNow(go);
-        activeScene.isLoaded = false;
-
-        var scene = new Scene(name);
-        activeScene = scene;
+        var steps = SceneManager.Builder(name);
+        // What an asynchronous load built ahead was built against the scene that goes now.
+        foreach (var op in pendingAsync) op.Restage();
+        var scene = Leave(name);
         int firstNew = runtime.Objects.Count;
         runtime.BeginBuild();
         try
         {
-            build();
+            foreach (var _ in steps()) { }
         }
         finally
         {
@@ -74,10 +72,46 @@ public sealed class SceneSystem
         }
         scene.isLoaded = true;
 
-        var seen = new HashSet<Behaviour>(runtime.TakeDeferredWakes(), ReferenceEqualityComparer.Instance);
-        foreach (var go in runtime.Objects.Skip(firstNew).ToArray())
-            foreach (var c in go.components)
-                if (c is Behaviour b) seen.Add(b);
+        var wake = new HashSet<Behaviour>(runtime.TakeDeferredWakes(), ReferenceEqualityComparer.Instance);
+        var objects = runtime.Objects;
+        for (int i = firstNew; i < objects.Count; i++) Collect(objects[i], wake);
+        Wake(scene, wake);
+    }
+
+    // The switch to a scene built ahead: one step, whatever the size of the build.
+    void SwitchTo(StagedScene staged)
+    {
+        var scene = Leave(staged.Scene);
+        var wake = new HashSet<Behaviour>(staged.DeferredWakes, ReferenceEqualityComparer.Instance);
+        runtime.Adopt(staged.Objects);
+        foreach (var c in staged.Untracked)
+            if (!c.destroyed) runtime.Track(c);
+        scene.isLoaded = true;
+        foreach (var go in staged.Objects)
+            if (!go.destroyed) Collect(go, wake);
+        Wake(scene, wake);
+    }
+
+    Scene Leave(string name) => Leave(new Scene(name));
+
+    // Destroys the objects not kept across loads and makes the new scene the active one.
+    Scene Leave(Scene next)
+    {
+        foreach (var go in runtime.Objects.ToArray())
+            if (go.transform.parent is null && !go.persistent && !go.destroyed) runtime.Destroyer.DestroyNow(go);
+        activeScene.isLoaded = false;
+        activeScene = next;
+        return next;
+    }
+
+    static void Collect(GameObject go, HashSet<Behaviour> into)
+    {
+        foreach (var c in go.components)
+            if (c is Behaviour b) into.Add(b);
+    }
+
+    static void Wake(Scene scene, HashSet<Behaviour> seen)
+    {
         var behaviours = seen.Where(b => b.IsLive).ToList();
         behaviours.Sort((a, b) => a.creationIndex.CompareTo(b.creationIndex));
         Lifecycle.WakeAll(behaviours);

@@ -1,8 +1,14 @@
 namespace Engine;
 
-/// <summary>Where a line may break: after spaces and around CJK characters, never at a no-break space.</summary>
+/// <summary>
+/// Where a line may break: after spaces and around CJK characters, never at a no-break space nor on either side of a
+/// word joiner (U+2060, drawn as nothing), which keeps a CJK word such as 方向键 on one line.
+/// </summary>
 internal static class LineBreakRules
 {
+    public const int NoBreakSpace = 0x00A0;
+    public const int WordJoiner = 0x2060;
+
     // Closing punctuation that must not start a line, and opening punctuation that must not end one.
     private const string NoLineStart = "，。、！？；：）」』》〉】〕”’・…‥ー～!),.:;?]}";
     private const string NoLineEnd = "（「『《〈【〔“‘([{";
@@ -19,7 +25,7 @@ internal static class LineBreakRules
     /// <summary>True when a line may end between <paramref name="before"/> and <paramref name="after"/>.</summary>
     public static bool CanBreakBetween(int before, int after)
     {
-        if (before == 0x00A0 || after == 0x00A0) return false;
+        if (before is NoBreakSpace or WordJoiner || after is NoBreakSpace or WordJoiner) return false;
         if (before == ' ') return after != ' ';
         if (!IsCjk(before) && !IsCjk(after)) return false;
         if (after == ' ' || IsIn(NoLineStart, after) || IsIn(NoLineEnd, before)) return false;

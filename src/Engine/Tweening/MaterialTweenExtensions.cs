@@ -8,9 +8,9 @@ public static class MaterialTweenExtensions
 {
     /// <summary>Tweens the material's colour, alpha included.</summary>
     public static Tweener TweenColor(this Material material, Color to, float duration, EngineObject? owner = null) =>
-        Tween.To((object?)owner ?? material, () => material.color, c => material.color = c, to, duration);
+        Tween.Colour((object?)owner ?? material, material, static m => ((Material)m).color, static (m, c) => ((Material)m).color = c, to, duration);
 
     /// <summary>Tweens the alpha of the material's colour.</summary>
     public static Tweener TweenFade(this Material material, float alpha, float duration, EngineObject? owner = null) =>
-        Tween.To((object?)owner ?? material, () => material.color.a, a => material.color = material.color.WithAlpha(a), alpha, duration);
+        Tween.Float((object?)owner ?? material, material, static m => ((Material)m).color.a, static (m, a) => ((Material)m).color = ((Material)m).color.WithAlpha(a), alpha, duration);
 }

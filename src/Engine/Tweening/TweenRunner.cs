@@ -6,6 +6,8 @@ public sealed class TweenRunner
     readonly Runtime runtime;
     readonly List<Tweener> tweens = new();
     readonly SnapshotBuffer<Tweener> snapshot = new();
+    // Ended tweens handed back for reuse, by their exact type.
+    readonly Dictionary<Type, Stack<Tweener>> spares = new();
 
     internal TweenRunner(Runtime runtime) => this.runtime = runtime;
 
@@ -43,8 +45,32 @@ public sealed class TweenRunner
                 Debug.LogException(e);
             }
         }
-        tweens.RemoveAll(static t => !t.IsActive);
+        Sweep();
     }
+
+    // Drops the ended tweens, keeping the order of the rest; those handed back are kept for reuse.
+    void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive)
+            {
+                tweens[kept++] = t;
+                continue;
+            }
+            if (!t.KeepForReuse) continue;
+            t.ForgetForReuse();
+            if (!spares.TryGetValue(t.GetType(), out var stack)) spares[t.GetType()] = stack = new Stack<Tweener>();
+            stack.Push(t);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    /// <summary>An ended tween of exactly <paramref name="type"/> handed back for reuse, or null.</summary>
+    internal Tweener? TakeSpare(Type type) =>
+        spares.TryGetValue(type, out var stack) && stack.TryPop(out var t) ? t : null;
 
     /// <summary>Kills every tween of <paramref name="target"/>; returns how many.</summary>
     internal int Kill(object target, bool complete) => KillMatching(target, complete);

@@ -7,15 +7,16 @@ namespace Engine;
 /// <see cref="From"/> sets the start value at the call, even when delayed; the start callback fires when the
 /// delay ends; tweens update once per frame in creation order, so of several tweens writing one value the
 /// newest wins; a tween created in a callback starts at that frame's time; tweens run on inactive objects;
-/// a tween whose target is destroyed ends silently, without its completion callback.
+/// a tween whose target is destroyed ends silently, without its completion callback. A tween handed back with
+/// <see cref="SetRecyclable"/> is reused by the engine for a later tween once it has ended.
 /// </summary>
 public abstract class Tweener
 {
-    readonly long createdGameTicks;
-    readonly long createdUnscaledTicks;
-    readonly long durationTicks;
+    long createdGameTicks;
+    long createdUnscaledTicks;
+    long durationTicks;
     long delayTicks;
-    Ease ease = Ease.OutQuad;
+    Ease ease;
     bool unscaled;
     bool started;
     bool finished;
@@ -27,15 +28,39 @@ public abstract class Tweener
     protected bool relative;
 
     /// <summary>Creates a tween of <paramref name="duration"/> seconds, starting now, and hands it to the engine's runner.</summary>
-    protected Tweener(object? target, float duration)
+    protected Tweener(object? target, float duration) => Play(target, duration);
+
+    // Sets the tween up as new, from now, and hands it to the runner; a reused tween goes through here again.
+    private protected void Play(object? target, float duration)
     {
         var rt = Runtime.Current;
         this.target = target;
         createdGameTicks = rt.Clock.GameTicks;
         createdUnscaledTicks = rt.Clock.UnscaledTicks;
         durationTicks = duration > 0f ? GameClock.ToTicks(duration) : 0;
+        delayTicks = 0;
+        ease = Ease.OutQuad;
+        unscaled = started = finished = isFrom = relative = Recyclable = false;
+        onStart = onComplete = null;
         rt.Tweens.Add(this);
     }
+
+    /// <summary>Set by <see cref="SetRecyclable"/>: the runner keeps the object for reuse once the tween has ended.</summary>
+    internal bool Recyclable { get; private set; }
+
+    /// <summary>Forgets what the tween refers to, so a tween kept for reuse holds nothing alive.</summary>
+    private protected virtual void Forget()
+    {
+        target = null;
+        onStart = onComplete = null;
+    }
+
+    internal void ForgetForReuse() => Forget();
+
+    /// <summary>Whether the runner can hand this kind of tween out again; others are simply dropped when they end.</summary>
+    private protected virtual bool Reusable => false;
+
+    internal bool KeepForReuse => Recyclable && Reusable;
 
     /// <summary>The object the tween animates; <see cref="Tween.Kill"/> finds tweens by it, and a destroyed one ends the tween.</summary>
     public object? target { get; private set; }
@@ -84,6 +109,17 @@ public abstract class Tweener
         if (started || finished || isFrom) return this;
         isFrom = true;
         if (!TargetGone) BeginFrom();
+        return this;
+    }
+
+    /// <summary>
+    /// Gives the tween back to the engine: it plays on as set up, and once it has ended (completed, killed or its
+    /// target gone) the engine reuses the object for a later tween, so fire-and-forget tweens allocate nothing. Call
+    /// it last and drop the handle: after the tween ends, the object may already be another tween.
+    /// </summary>
+    public Tweener SetRecyclable()
+    {
+        Recyclable = true;
         return this;
     }
 

@@ -122,6 +122,26 @@ public class ClassicSceneTests : ClassicTestBase
         Assert.DoesNotContain(Logs, l => l.line.Contains("OpenURL"));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_rate_card_hides_the_pass_cards_band_under_it(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        Prefs.SetInt("UIShowLevelCount", 5);
+        StartClassic(ShortLevels(8));
+        var panel = Host.Get("RatePanel");
+        WinShortLevel();
+        Assert.True(Host.StepUntil(() => panel.activeInHierarchy, 200));
+        Host.StepSeconds(1);
+        var card = Host.ScreenRect(Host.Get("RateCard"));
+        var band = Host.ScreenRect(Host.Get("PassTitleBand"));
+        // Window pixels, y down: the card's top edge is its smallest y.
+        Assert.True(card.xMin < band.xMin && card.xMax > band.xMax && card.yMin < band.yMin, $"the band {band} shows round the rate card {card}");
+    }
+
     [Fact]
     public void A_reward_collected_before_the_rate_panel_comes_keeps_it_away()
     {

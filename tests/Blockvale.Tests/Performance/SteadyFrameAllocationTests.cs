@@ -22,10 +22,9 @@ public class SteadyFrameAllocationTests : StartupTestBase
     bool swiped;
     int rolls;
 
-    // A level while rolling is measured by the benchmark instead: each roll still starts a routine, a tween and a
-    // pooled sound, which allocate.
     [Theory]
     [InlineData("home idle")]
+    [InlineData("level rolling")]
     [InlineData("pass screen")]
     [InlineData("privacy popup")]
     [InlineData("three panels open")]
@@ -33,19 +32,23 @@ public class SteadyFrameAllocationTests : StartupTestBase
     {
         // The window's draw step builds the UI draw list every frame; built here too, it is measured with the frame.
         Host.Runtime.Draw = () => UiDrawList.Build(Host.Runtime);
+        // The recorder keeps every play and stop, so it grows as the rolls sound; a window's device keeps nothing.
+        AudioOutput.Current = new SilentAudioOutput();
         Reach(scenario);
         // Warm-up: caches, pools and lists reach their steady sizes.
         for (int i = 0; i < 2 * Frames; i++) Frame();
 
+        int rollsBefore = rolls;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++) Frame();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        // The box kept rolling back and forth at the start of the board, without a fall or a level reload.
+        // The box kept rolling back and forth at the start of the board through the measured frames, without a
+        // fall or a level reload.
         if (rollingBox is not null)
         {
-            Assert.True(rolls > 20, $"{rolls} rolls");
+            Assert.True(rolls - rollsBefore >= 12, $"{rolls - rollsBefore} rolls measured");
             Assert.InRange(rollingBox.transform.position.X, -0.1f, 2.1f);
         }
     }

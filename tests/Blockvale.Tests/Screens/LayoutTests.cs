@@ -48,6 +48,25 @@ public class LayoutTests : ControllerTestBase
         Assert.True(faults.Count == 0, $"{faults.Count} faults at {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_reset_label_stays_clear_of_its_icon_and_of_the_buttons_round_end(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        Open("settings");
+        var button = Game.resetLevelBtn!.transform;
+        var face = Host.ScreenRect(button.Find("Face")!.gameObject);
+        var icon = Host.ScreenRect(button.Find("Face/Icon")!.gameObject);
+        var label = button.Find("Face/Text")!.GetComponent<Text>()!;
+        var box = Host.ScreenRect(label.gameObject);
+        var line = Assert.Single(label.cachedTextGenerator.result!.lines);
+        float scale = box.width / label.rectTransform.rect.width;
+        float left = box.xMin + line.x * scale, right = left + line.width * scale;
+        Assert.True(left - icon.xMax >= face.height * 0.1f, $"the label starts at {left}, against the icon ending at {icon.xMax}");
+        Assert.True(face.xMax - right >= face.height * 0.5f, $"the label ends at {right}, in the round end of {face}");
+    }
+
     // The board in play: inside the window, clear of the banner and of every button.
     IEnumerable<string> BoardFaults(string screen, LayoutCheck check, int width, int height, Rect banner)
     {

@@ -1,4 +1,5 @@
 using Engine;
+using Platform;
 using TQ_SDK;
 using TQ_Utility;
 
@@ -105,6 +106,25 @@ public class PrivacyGateTests : StartupTestBase
         Host.Step();
         var expected = page switch { "privacy" => GameConfig.PrivacyUrl(), "terms" => GameConfig.TermsUrl(), _ => GameConfig.ThirdUrl() };
         Assert.Equal([new Uri(expected)], Opener.Opened);
+        Assert.NotNull(Popup);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "No browser could open this page")]
+    [InlineData(SystemLanguage.ChineseSimplified, "没有浏览器能打开此网页")]
+    public void A_link_no_browser_opens_shows_its_address_in_the_popups_language(SystemLanguage language, string saying)
+    {
+        Device.ForceLanguage = language;
+        TermLocalization.Current = TermLocalization.CreateDefault();
+        Opener.Fails = true;
+        BuildServices();
+        Host.Step();
+        Host.Click(Host.Get("TermsBtn"));
+        Host.Step(2);
+        var notice = EngineObject.FindObjectOfType<NoticeToast>();
+        Assert.NotNull(notice);
+        Assert.StartsWith(saying, notice!.Message);
+        Assert.EndsWith("\n" + new Uri(GameConfig.TermsUrl()).AbsoluteUri, notice.Message);
         Assert.NotNull(Popup);
     }
 

@@ -56,6 +56,42 @@ public class ScreenLanguageTests : GameTestBase
         Assert.DoesNotContain(labels, l => l.text.Contains("[["));
     }
 
+    // The words of the Chinese hints that a line must not split.
+    static readonly string[] HintWords = ["滑动", "拖动", "右方向键", "下方向键"];
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void ChineseHintsWrapBetweenWordsNeverInsideOne(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        var split = new List<string>();
+        foreach (var scene in new[] { "Home", ClassicScene.Name })
+        {
+            ChooseLanguage(SystemLanguage.ChineseSimplified);
+            Host.Start(StartupScene.Name);
+            Host.Step();
+            Host.Start(scene);
+            Host.Step();
+            foreach (var name in new[] { "LeftRightTips", "UpDownTips" })
+            {
+                var label = Host.Get(name).GetComponent<Text>()!;
+                Host.ScreenRect(label.gameObject);
+                var lines = label.cachedTextGenerator.result!.lines.Select(l => label.text[l.startCharIndex..l.endCharIndex]).ToList();
+                var shown = lines.Select(l => l.Replace("\u2060", "")).ToList();
+                Assert.Contains(HintWords, w => string.Concat(shown).Contains(w));
+                foreach (var word in HintWords)
+                    for (int i = 1; i < shown.Count; i++)
+                        for (int cut = 1; cut < word.Length; cut++)
+                            if (shown[i - 1].TrimEnd().EndsWith(word[..cut]) && shown[i].StartsWith(word[cut..]))
+                                split.Add($"{scene} {name}: {string.Join(" / ", shown)}");
+            }
+        }
+        Assert.Empty(split);
+    }
+
     // The home scene with its panels, the start-up screen and every service popup, as built in that language.
     List<Text> EveryLabel(SystemLanguage language)
     {

@@ -92,4 +92,33 @@ public class DelayedCallTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(130, runs);
     }
+
+    [Fact]
+    public void ACallWithStateGetsItsStateUnderTheSameRulesAndAllocatesNothing()
+    {
+        host.Runtime.CallAfter(0.5, () => calls.Add("plain"));
+        host.Runtime.CallAfter(0.5, static s => ((List<string>)s).Add("with state"), calls);
+        host.Step(29);
+        Assert.Empty(calls);
+        host.Step();
+        Assert.Equal(new[] { "plain", "with state" }, calls);
+
+        // One call made every frame with a static lambda, as a pool returning objects after a delay does.
+        var counts = new int[1];
+        Action<object> count = static s => ((int[])s)[0]++;
+        for (int i = 0; i < 30; i++)
+        {
+            host.Runtime.CallAfter(0.25, count, counts);
+            host.Step();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            host.Runtime.CallAfter(0.25, count, counts);
+            host.Runtime.RunFrame(1.0 / 60);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Each lands 15 frames after it was made: the last 14 are still pending.
+        Assert.Equal(150 - 14, counts[0]);
+    }
 }

@@ -234,6 +234,44 @@ public class TextGeneratorTests
         Assert.All(text, c => Assert.True(r.atlas.Contains(c)));
     }
 
+    // Widths in ideographs; expected line starts in UTF-16 indices. A word joiner (U+2060) glues its neighbours.
+    [Theory]
+    [InlineData("你好世界", 2.5f, new[] { 0, 2 })]
+    [InlineData("或按右方向键", 4.5f, new[] { 0, 4 })]
+    [InlineData("或按右\u2060方\u2060向\u2060键", 4.5f, new[] { 0, 2 })]
+    [InlineData("向右滑动，或\u2060按\u2060右\u2060方\u2060向\u2060键", 7.5f, new[] { 0, 5 })]
+    [InlineData("右\u2060方\u2060向\u2060键", 2.5f, new[] { 0, 4 })]
+    public void CjkWrapsBetweenCharactersButNotAcrossAWordJoiner(string text, float ideographs, int[] starts)
+    {
+        var one = Font.fallback!.GetAdvance('你', Size);
+
+        var r = TextGenerator.Generate(text, Settings(one * ideographs, 1000));
+
+        Assert.Equal(starts, r.lines.Select(l => l.startCharIndex));
+    }
+
+    [Theory]
+    [InlineData("press the Right arrow key", "press the Right", new[] { 0, 16 })]
+    [InlineData("press the Right\u2060 arrow key", "press the Right", new[] { 0, 17 })]
+    [InlineData("press the Right\u00A0arrow key", "press the Right", new[] { 0, 10, 22 })]
+    public void LatinWrapsAtSpacesAsBefore(string text, string firstLine, int[] starts)
+    {
+        var r = TextGenerator.Generate(text, Settings(NaturalWidth(firstLine) + 1, 1000));
+
+        Assert.Equal(starts, r.lines.Select(l => l.startCharIndex));
+    }
+
+    [Fact]
+    public void AWordJoinerTakesNoWidthAndDrawsNothing()
+    {
+        var glued = TextGenerator.Generate("右\u2060方", Settings(1000, 1000));
+        var plain = TextGenerator.Generate("右方", Settings(1000, 1000));
+
+        Assert.Equal(2, glued.quads.Count);
+        Assert.Equal(plain.preferredWidth, glued.preferredWidth, 3);
+        Assert.Equal(3, glued.characterCountVisible);
+    }
+
     [Fact]
     public void ClosingCjkPunctuationDoesNotStartALine()
     {
@@ -255,6 +293,10 @@ public class TextGeneratorTests
     [InlineData(0x4E2D, 'a', true)]
     [InlineData(0x4E2D, 0xFF0C, false)]
     [InlineData(0x300C, 0x4E2D, false)]
+    [InlineData(0x2060, 0x4E2D, false)]
+    [InlineData(0x4E2D, 0x2060, false)]
+    [InlineData(' ', 0x2060, false)]
+    [InlineData(0x2060, 'a', false)]
     public void BreakOpportunities(int before, int after, bool expected)
     {
         Assert.Equal(expected, LineBreakRules.CanBreakBetween(before, after));

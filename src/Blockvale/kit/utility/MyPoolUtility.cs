@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -104,7 +103,8 @@ public class MyPoolUtility : Behaviour
             Destroy(obj, delay);
             return;
         }
-        self.StartCoroutine(self.DespawnLater(obj, delay));
+        // A delayed call with the object as its state: a sound played every roll leaves no garbage behind.
+        Runtime.Current.CallAfter(delay, static o => Despawn((GameObject)o), obj);
     }
 
     /// <summary>Places <paramref name="obj"/> under <paramref name="parent"/> at <paramref name="position"/>, then pools it.</summary>
@@ -121,11 +121,5 @@ public class MyPoolUtility : Behaviour
         }
         obj.SetActive(false);
         list.Add(obj);
-    }
-
-    IEnumerator DespawnLater(GameObject obj, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        Despawn(obj);
     }
 }

@@ -84,15 +84,13 @@ public class MySoundUtility : Behaviour
             source.minDistance = 2f;
             source.maxDistance = 10f;
         }
-        if (delay != 0f)
-        {
-            MyUtility.DelayToDo(this, () => PlayAndReturn(player, source, clip), delay);
-        }
-        else
-        {
-            PlayAndReturn(player, source, clip);
-        }
+        if (delay != 0f) PlayLater(player, source, clip, delay);
+        else PlayAndReturn(player, source, clip);
     }
+
+    // Apart, so the closure of a delayed play is made only for a delayed play, not at every one-shot.
+    void PlayLater(GameObject player, AudioSource source, AudioClip clip, float delay) =>
+        MyUtility.DelayToDo(this, () => PlayAndReturn(player, source, clip), delay);
 
     static void PlayAndReturn(GameObject player, AudioSource source, AudioClip clip)
     {

@@ -1,0 +1,95 @@
+namespace Engine;
+
+/// <summary>
+/// A scene built ahead of its activation, one build step a frame, outside the running scene: its objects are in no
+/// object list, their components are in no system's register, nothing of them is woken, updated, drawn or hit. While a
+/// step runs, the step sees the world a plain load would show it: the objects kept across loads and what the build
+/// made so far. <see cref="SceneSystem"/> switches to it in one step once every build step has run.
+/// </summary>
+internal sealed class StagedScene
+{
+    readonly Runtime runtime;
+    readonly System.Collections.IEnumerator steps;
+    // The objects list a step runs against: the kept objects, then the staged ones.
+    readonly List<GameObject> view = new();
+    readonly List<Behaviour> wakes = new();
+
+    internal StagedScene(Runtime runtime, string name, System.Collections.IEnumerable steps)
+    {
+        this.runtime = runtime;
+        this.steps = steps.GetEnumerator();
+        Scene = new Scene(name);
+    }
+
+    /// <summary>The scene being built; not yet the active one.</summary>
+    internal Scene Scene { get; }
+
+    /// <summary>The staged objects, in creation order.</summary>
+    internal List<GameObject> Objects { get; } = new();
+
+    /// <summary>Components whose systems learn of them when the scene is switched to.</summary>
+    internal List<Component> Untracked { get; } = new();
+
+    /// <summary>Behaviours added or activated by the build on objects kept across loads; woken with the rest.</summary>
+    internal IReadOnlyList<Behaviour> DeferredWakes => wakes;
+
+    /// <summary>Every build step has run.</summary>
+    internal bool Done { get; private set; }
+
+    /// <summary>A build step threw; the staged objects were dropped and the scene is to be built at its switch.</summary>
+    internal bool Failed { get; private set; }
+
+    /// <summary>Runs the next build step; false once none is left.</summary>
+    internal bool Step()
+    {
+        if (Done) return false;
+        view.Clear();
+        foreach (var go in runtime.Objects)
+            if (!go.destroyed && go.transform.root.gameObject.persistent) view.Add(go);
+        int kept = view.Count;
+        view.AddRange(Objects);
+
+        var live = runtime.SwapObjects(view);
+        var shown = runtime.Scenes.activeScene;
+        runtime.Scenes.activeScene = Scene;
+        runtime.Staging = this;
+        runtime.BeginBuild();
+        bool more;
+        try
+        {
+            more = steps.MoveNext();
+        }
+        catch (Exception)
+        {
+            // Built again at the switch, where the fault shows as it would in a plain load.
+            more = false;
+            Failed = true;
+        }
+        finally
+        {
+            runtime.EndBuild();
+            runtime.Staging = null;
+            runtime.Scenes.activeScene = shown;
+            runtime.SwapObjects(live);
+            wakes.AddRange(runtime.TakeDeferredWakes());
+        }
+        Objects.Clear();
+        for (int i = kept; i < view.Count; i++) Objects.Add(view[i]);
+        view.Clear();
+        if (Failed) Discard();
+        if (!more) Done = true;
+        return more;
+    }
+
+    /// <summary>Drops everything staged; none of it was ever woken, so it goes without any callback.</summary>
+    internal void Discard()
+    {
+        (steps as IDisposable)?.Dispose();
+        foreach (var go in Objects)
+            if (!go.destroyed) runtime.Destroyer.DestroyNow(go);
+        Objects.Clear();
+        Untracked.Clear();
+        wakes.Clear();
+        Done = true;
+    }
+}
