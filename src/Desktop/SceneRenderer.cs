@@ -16,6 +16,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     const int CullFront = 0;
     const int CullBack = 1;
+    const int PreloadsPerFrame = 24;
 
     static readonly Comparison<(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 world, float distance)> FarthestFirst =
         static (a, b) => b.distance.CompareTo(a.distance);
@@ -29,6 +30,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly LitMaterial single = new(LitShader.Vertex, instanced: false);
     readonly LitMaterial instanced = new(LitShader.InstancedVertex, instanced: true);
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
+    // Renderers of a scene built ahead of its switch, and how many of them were preloaded.
+    IReadOnlyList<Renderer>? preloading;
+    int preloaded;
     bool disposed;
 
     public SceneRenderer(TextureCache textures) => this.textures = textures;
@@ -36,6 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the scene into the current frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime)
     {
+        Preload(runtime.PendingRenderers);
         var cam = Engine.Camera.main;
         if (cam is null)
         {
@@ -101,6 +106,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTrails(runtime, eye);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000);
+    }
+
+    // Uploads the meshes and textures of a scene being built ahead of its switch, a few renderers a frame, so that its
+    // first frame draws from warm caches.
+    void Preload(IReadOnlyList<Renderer> pending)
+    {
+        if (!ReferenceEquals(pending, preloading))
+        {
+            preloading = pending;
+            preloaded = 0;
+        }
+        for (int n = 0; n < PreloadsPerFrame && preloaded < pending.Count; n++, preloaded++)
+        {
+            if (pending[preloaded] is not MeshRenderer r) continue;
+            var mesh = r.gameObject.GetComponent<MeshFilter>()?.mesh;
+            if (mesh is not null && mesh.triangles.Length > 0) TryGetMesh(mesh, out _);
+            var drawn = r.drawnMaterials;
+            for (int i = 0; i < drawn.Count; i++) TextureOf(drawn[i]);
+        }
     }
 
     static void DrawSky(Engine.Color background)
