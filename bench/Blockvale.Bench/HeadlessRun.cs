@@ -12,9 +12,6 @@ static class HeadlessRun
     {
         var folder = Launch.Fresh(scenario);
         var host = new HeadlessHost(folder) { FailOnError = false };
-        // No sound device: the default recorder would keep every play, which is all a long run would allocate.
-        var output = AudioOutput.Current;
-        AudioOutput.Current = new SilentAudioOutput();
         try
         {
             host.Start(StartupScene.Name);
@@ -64,7 +61,6 @@ static class HeadlessRun
         }
         finally
         {
-            AudioOutput.Current = output;
             host.Dispose();
             Launch.Remove(folder);
         }

@@ -17,6 +17,9 @@ static class Launch
         // The daily clock asks a time server; nothing listens on this port, so it fails at once and stays local.
         Environment.SetEnvironmentVariable("BLOCKVALE_TIME_SERVER", "http://127.0.0.1:9/");
         GameStatics.ResetAll();
+        // Without a sound device the default recorder keeps every play and stop, which would be all a long run
+        // allocates; the window puts its device in place of this.
+        AudioOutput.Current = new SilentAudioOutput();
         Storage.UseDataFolder(folder);
         AdMediation.Current = new AdMediation();
         RemoteConfigSdk.Current = new RemoteConfigSdk();
