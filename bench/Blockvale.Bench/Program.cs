@@ -5,8 +5,9 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blockvale.Bench;
 using Blockvale.Bench.Micro;
 
-// Usage: Blockvale.Bench [frames|micro|allocations|startup|all] [--frames N] [--size WxH] [--only SCENARIO]
+// Usage: Blockvale.Bench [frames|micro|allocations|startup|shots|all] [--frames N] [--size WxH] [--only SCENARIO] [--out DIR]
 string mode = "all";
+string shots = "shots";
 int frames = 1200, width = 540, height = 960;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
@@ -27,14 +28,17 @@ for (int i = 0; i < args.Length; i++)
             var wh = args[++i].Split('x');
             (width, height) = (int.Parse(wh[0]), int.Parse(wh[1]));
             break;
-        case "allocations" or "startup":
+        case "--out":
+            shots = args[++i];
+            break;
+        case "allocations" or "startup" or "shots":
             mode = args[i];
             break;
         case "frames" or "micro" or "all":
             mode = args[i];
             break;
         default:
-            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|startup|all] [--frames N] [--size WxH] [--only SCENARIO]");
+            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|startup|shots|all] [--frames N] [--size WxH] [--only SCENARIO] [--out DIR]");
             return 2;
     }
 }
@@ -77,6 +81,12 @@ if (mode is "frames" or "all")
     {
         report.WriteLine("No display: window figures skipped (run under xvfb-run).");
     }
+}
+
+if (mode == "shots")
+{
+    report.WriteLine("Pictures:");
+    foreach (var s in scenarios) ShotRun.Take(s, width, height, shots, report);
 }
 
 if (mode == "startup")
