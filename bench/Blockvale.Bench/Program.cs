@@ -15,7 +15,7 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "first-frame-game":
-            return StartupRun.GameChild(int.Parse(args[i + 1]), int.Parse(args[i + 2]));
+            return StartupRun.GameChild(int.Parse(args[i + 1]), int.Parse(args[i + 2]), args[i + 3]);
         case "first-frame-bare":
             return StartupRun.BareChild(int.Parse(args[i + 1]), int.Parse(args[i + 2]));
         case "--frames":

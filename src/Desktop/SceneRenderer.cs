@@ -16,6 +16,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     const int CullFront = 0;
     const int CullBack = 1;
+    const int PreloadsPerFrame = 24;
 
     static readonly Comparison<(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 world, float distance)> FarthestFirst =
         static (a, b) => b.distance.CompareTo(a.distance);
@@ -35,6 +36,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     uint whiteId;
     readonly SphereDetail sphereDetail = new();
+    // Renderers of a scene built ahead of its switch, and how many of them were preloaded.
+    IReadOnlyList<Renderer>? preloading;
+    int preloaded;
     bool disposed;
 
     public SceneRenderer(TextureCache textures) => this.textures = textures;
@@ -43,6 +47,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Runtime runtime)
     {
         frame++;
+        Preload(runtime.PendingRenderers);
         var cam = Engine.Camera.main;
         if (cam is null)
         {
@@ -118,6 +123,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(0.01, 1000);
     }
 
+    // Uploads the meshes and textures of a scene being built ahead of its switch, a few renderers a frame, so that its
+    // first frame draws from warm caches.
+    void Preload(IReadOnlyList<Renderer> pending)
+    {
+        if (!ReferenceEquals(pending, preloading))
+        {
+            preloading = pending;
+            preloaded = 0;
+        }
+        if (preloaded < pending.Count) whiteId = textures.Get(white)!.Value.Id;
+        for (int n = 0; n < PreloadsPerFrame && preloaded < pending.Count; n++, preloaded++)
+        {
+            if (pending[preloaded] is not MeshRenderer r) continue;
+            var mesh = r.gameObject.GetComponent<MeshFilter>()?.mesh;
+            if (mesh is null || mesh.triangles.Length == 0 || !TryGetMesh(mesh, out var gpu)) continue;
+            if (ReferenceEquals(mesh, Engine.Mesh.Sphere))
+                for (int level = 1; level <= SphereDetail.CoarseLevels; level++) TryGetMesh(sphereDetail.Coarse(level), out _);
+            var drawn = r.drawnMaterials;
+            for (int i = 0; i < drawn.Count; i++)
+            {
+                // The shaders its draws may take are made now too; the light is given them when they draw.
+                var texture = TextureOf(drawn[i]);
+                materials[(int)VariantFor(gpu, texture, false)] ??= new LitMaterial(VariantFor(gpu, texture, false));
+                materials[(int)VariantFor(gpu, texture, true)] ??= new LitMaterial(VariantFor(gpu, texture, true));
+            }
+        }
+    }
+
     static void DrawSky(Engine.Color background)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -151,9 +184,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     // The shader variant for a draw of this mesh and texture, with this frame's light set.
     LitMaterial MaterialFor(GpuMesh gpu, Raylib_cs.Texture2D texture, bool instancedDraw)
     {
-        var variant = (instancedDraw ? LitVariant.Instanced : LitVariant.None)
-                      | (gpu.flat ? LitVariant.FlatFaces : LitVariant.None)
-                      | (texture.Id == whiteId ? LitVariant.None : LitVariant.Textured);
+        var variant = VariantFor(gpu, texture, instancedDraw);
         int i = (int)variant;
         var material = materials[i] ??= new LitMaterial(variant);
         if (materialFrame[i] != frame)
@@ -178,6 +209,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         return radius * pixelsPerUnit;
     }
+
+    LitVariant VariantFor(GpuMesh gpu, Raylib_cs.Texture2D texture, bool instancedDraw) =>
+        (instancedDraw ? LitVariant.Instanced : LitVariant.None)
+        | (gpu.flat ? LitVariant.FlatFaces : LitVariant.None)
+        | (texture.Id == whiteId ? LitVariant.None : LitVariant.Textured);
 
     // Largest stretch of a local-to-world matrix (row vectors): how much a bounding sphere grows.
     static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(

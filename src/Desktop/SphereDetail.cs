@@ -25,7 +25,15 @@ internal sealed class SphereDetail
     public Engine.Mesh For(float pixelRadius)
     {
         int level = LevelFor(pixelRadius);
-        if (level == 0) return Engine.Mesh.Sphere;
+        return level == 0 ? Engine.Mesh.Sphere : Coarse(level);
+    }
+
+    /// <summary>How many coarser copies there are besides the engine's sphere.</summary>
+    public static int CoarseLevels => Levels.Length - 1;
+
+    /// <summary>The coarse copy <paramref name="level"/> (1 is the finest of them), for uploading ahead of use.</summary>
+    public Engine.Mesh Coarse(int level)
+    {
         var (segments, rings) = Levels[level];
         return meshes[level] ??= Engine.MeshShapes.Sphere(0.5f, segments, rings);
     }
