@@ -5,9 +5,9 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blockvale.Bench;
 using Blockvale.Bench.Micro;
 
-// Usage: Blockvale.Bench [frames|micro|allocations|startup|all] [--frames N] [--size WxH] [--only SCENARIO]
+// Usage: Blockvale.Bench [frames|micro|allocations|startup|pass|all] [--frames N] [--passes N] [--size WxH] [--only SCENARIO]
 string mode = "all";
-int frames = 1200, width = 540, height = 960;
+int frames = 1200, width = 540, height = 960, passes = 7;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -20,6 +20,9 @@ for (int i = 0; i < args.Length; i++)
         case "--frames":
             frames = int.Parse(args[++i]);
             break;
+        case "--passes":
+            passes = int.Parse(args[++i]);
+            break;
         case "--only":
             only = args[++i];
             break;
@@ -27,14 +30,14 @@ for (int i = 0; i < args.Length; i++)
             var wh = args[++i].Split('x');
             (width, height) = (int.Parse(wh[0]), int.Parse(wh[1]));
             break;
-        case "allocations" or "startup":
+        case "allocations" or "startup" or "pass":
             mode = args[i];
             break;
         case "frames" or "micro" or "all":
             mode = args[i];
             break;
         default:
-            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|startup|all] [--frames N] [--size WxH] [--only SCENARIO]");
+            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|startup|pass|all] [--frames N] [--passes N] [--size WxH] [--only SCENARIO]");
             return 2;
     }
 }
@@ -44,6 +47,8 @@ var report = Console.Out;
 Engine.Debug.Sink += (_, _) => { };
 Console.SetOut(TextWriter.Null);
 var scenarios = Scenario.All().Where(s => only is null || s.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToArray();
+bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+bool passing = mode == "pass" || (mode is "frames" or "all" && (only is null || PassRun.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)));
 
 if (mode == "allocations")
 {
@@ -61,7 +66,6 @@ if (mode is "frames" or "all")
     report.WriteLine($"Headless, one thread, {frames * 5} frames of 1/60 s after warm-up:");
     foreach (var s in scenarios) HeadlessRun.Measure(s, frames * 5, report);
 
-    bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
     bool startup = only is null;
     if (display)
     {
@@ -77,6 +81,13 @@ if (mode is "frames" or "all")
     {
         report.WriteLine("No display: window figures skipped (run under xvfb-run).");
     }
+}
+
+if (passing)
+{
+    report.WriteLine($"Passing a level ({passes} passes; the first, which uses everything for the first time, is shown apart), each frame against the median frame of the level in play:");
+    PassRun.Headless(passes, report);
+    if (display) PassRun.Window(passes, width, height, report);
 }
 
 if (mode == "startup")
