@@ -60,9 +60,10 @@ sealed class PassCycle
 
             for (int roll = 0; roll < 2; roll++)
             {
+                // The swipe waits for the next physics step, which not every frame of the window has.
                 runtime.Input.InjectGesture(Gesture.Swipe(SwipeDirection.Right));
-                for (int i = 0; i < 3; i++) yield return null;
-                for (int i = 0; i < 200 && box.isTurning; i++) yield return null;
+                for (int i = 0; i < 60 && !box.isTurning; i++) yield return null;
+                for (int i = 0; i < 600 && box.isTurning; i++) yield return null;
             }
 
             // From the end of the last roll (the box stands on the goal) to the Next button's showing.
@@ -87,15 +88,20 @@ sealed class PassCycle
                     f.PassScreenBytes = LastFrameBytes;
                 }
             }
+            if (!button.activeInHierarchy) throw new InvalidOperationException("The pass screen's Next button did not show.");
             for (int i = 0; i < 30; i++) yield return null;
 
             // From the Next button's press to a while after the next level is up.
             game.UIShowLevelCount = Level;
-            Tap(runtime, game.NextLevelBtn);
+            // Pressed, and released a few frames later as a player would: the release clicks.
+            var centre = Centre(game.NextLevelBtn);
+            runtime.Input.EnqueuePointer(PointerPhase.Down, centre);
+            for (int i = 0; i < 6; i++) yield return null;
+            runtime.Input.EnqueuePointer(PointerPhase.Up, centre);
             yield return null;
             f.Next = f.NextClick = LastFrameMs;
             f.NextClickBytes = LastFrameBytes;
-            if (ui.activeSelf && game.NextLevelBtn.gameObject.activeSelf) throw new InvalidOperationException("The tap missed the Next button.");
+            if (ui.activeSelf && game.NextLevelBtn.gameObject.activeSelf) throw new InvalidOperationException("The click missed the Next button.");
             for (int i = 0; i < 600 && ui.activeSelf; i++)
             {
                 yield return null;
@@ -112,14 +118,12 @@ sealed class PassCycle
         }
     }
 
-    // A press and release at the button's centre, handled by the next frame's input like a player's click.
-    static void Tap(Runtime runtime, Component button)
+    // The centre of a UI object in window pixels (y down), as pointer events take them.
+    static System.Numerics.Vector2 Centre(Component ui)
     {
         var corners = new System.Numerics.Vector3[4];
-        ((RectTransform)button.transform).GetWorldCorners(corners);
-        var centre = new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, Screen.height - (corners[0].Y + corners[2].Y) / 2);
-        runtime.Input.EnqueuePointer(PointerPhase.Down, centre);
-        runtime.Input.EnqueuePointer(PointerPhase.Up, centre);
+        ((RectTransform)ui.transform).GetWorldCorners(corners);
+        return new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, Screen.height - (corners[0].Y + corners[2].Y) / 2);
     }
 
     /// <summary>
