@@ -29,6 +29,20 @@ static class Launch
         return folder;
     }
 
+    /// <summary>
+    /// Prepares a launch in a new process as the game's program does: the statics are those of a new process, the
+    /// stores use <paramref name="folder"/> (created when missing, kept as it is otherwise, like a player's own).
+    /// </summary>
+    public static void Cold(Scenario scenario, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        Environment.SetEnvironmentVariable("BLOCKVALE_TIME_SERVER", "http://127.0.0.1:9/");
+        Storage.UseDataFolder(folder);
+        GameScenes.RegisterAll();
+        RemoteConfigSdk.Current.FetchSeconds = 4;
+        if (scenario.ConsentGiven) Prefs.SetInt(TQ_PrivacyServices.PassPrivacy, 1);
+    }
+
     public static void Remove(string folder)
     {
         Storage.Flush();

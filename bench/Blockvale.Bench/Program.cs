@@ -5,8 +5,9 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blockvale.Bench;
 using Blockvale.Bench.Micro;
 
-// Usage: Blockvale.Bench [frames|micro|allocations|startup|pass|all] [--frames N] [--passes N] [--size WxH] [--only SCENARIO]
+// Usage: Blockvale.Bench [frames|micro|allocations|startup|pass|shots|all] [--frames N] [--passes N] [--size WxH] [--only SCENARIO] [--out DIR]
 string mode = "all";
+string shots = "shots";
 int frames = 1200, width = 540, height = 960, passes = 7;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
@@ -14,7 +15,7 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "first-frame-game":
-            return StartupRun.GameChild(int.Parse(args[i + 1]), int.Parse(args[i + 2]));
+            return StartupRun.GameChild(int.Parse(args[i + 1]), int.Parse(args[i + 2]), args[i + 3]);
         case "first-frame-bare":
             return StartupRun.BareChild(int.Parse(args[i + 1]), int.Parse(args[i + 2]));
         case "--frames":
@@ -30,14 +31,17 @@ for (int i = 0; i < args.Length; i++)
             var wh = args[++i].Split('x');
             (width, height) = (int.Parse(wh[0]), int.Parse(wh[1]));
             break;
-        case "allocations" or "startup" or "pass":
+        case "--out":
+            shots = args[++i];
+            break;
+        case "allocations" or "startup" or "pass" or "shots":
             mode = args[i];
             break;
         case "frames" or "micro" or "all":
             mode = args[i];
             break;
         default:
-            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|startup|pass|all] [--frames N] [--passes N] [--size WxH] [--only SCENARIO]");
+            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|startup|pass|shots|all] [--frames N] [--passes N] [--size WxH] [--only SCENARIO] [--out DIR]");
             return 2;
     }
 }
@@ -88,6 +92,12 @@ if (passing)
     report.WriteLine($"Passing a level ({passes} passes; the first, which uses everything for the first time, is shown apart), each frame against the median frame of the level in play:");
     PassRun.Headless(passes, report);
     if (display) PassRun.Window(passes, width, height, report);
+}
+
+if (mode == "shots")
+{
+    report.WriteLine("Pictures:");
+    foreach (var s in scenarios) ShotRun.Take(s, width, height, shots, report);
 }
 
 if (mode == "startup")

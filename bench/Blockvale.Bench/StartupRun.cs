@@ -7,33 +7,53 @@ namespace Blockvale.Bench;
 
 /// <summary>
 /// Start-up in a child process of its own, so each launch is cold: the time from the process start to the end of
-/// the first frame, for the game and for a bare window drawing the board, and the game's longest frame until the
-/// game scene is up (the loading screen's frames, including the one that builds the scene).
+/// the first frame, for the game and for a bare window drawing the board, and the game's frames until the game scene
+/// is up and has run a few frames. Each game launch is made twice on one data folder: the first launch of the game
+/// (no start-up profile yet) and a later one, which compiles its start-up code ahead from the profile the first left.
 /// </summary>
 static class StartupRun
 {
     const int Launches = 3;
 
+    // Frames of the game scene timed after the switch: the first runs every Start call.
+    const int GameSceneFrames = 3;
+
+    record struct GameLaunch(double First, double Longest, double LongestAfterFirst, double LongestInGame, double Ready);
+
     public static void Measure(int width, int height, TextWriter report)
     {
-        var game = new List<(double first, double longest, double ready)>();
+        var firstLaunches = new List<GameLaunch>();
+        var laterLaunches = new List<GameLaunch>();
         var bare = new List<double>();
         for (int i = 0; i < Launches; i++)
         {
-            var g = Child($"first-frame-game {width} {height}");
-            if (g.Length >= 3) game.Add((g[0], g[1], g[2]));
+            var folder = Path.Combine(Path.GetTempPath(), "blockvale-bench-" + Guid.NewGuid().ToString("N"));
+            if (GameFigures(Child($"first-frame-game {width} {height} {folder}")) is { } g) firstLaunches.Add(g);
             var b = Child($"first-frame-bare {width} {height}");
             if (b.Length >= 1) bare.Add(b[0]);
+            if (GameFigures(Child($"first-frame-game {width} {height} {folder}")) is { } later) laterLaunches.Add(later);
+            Launch.Remove(folder);
         }
-        if (game.Count == 0 || bare.Count == 0)
+        if (firstLaunches.Count == 0 || laterLaunches.Count == 0 || bare.Count == 0)
         {
             report.WriteLine("  start-up: a child launch failed");
             return;
         }
-        double gFirst = Median(game.Select(x => x.first)), bFirst = Median(bare);
-        report.WriteLine($"  first frame: game {gFirst,6:F0} ms, bare {bFirst,6:F0} ms, game/bare {gFirst / bFirst:F2}   (median of {Launches} launches)");
-        report.WriteLine($"  longest frame before the game scene is up: {Median(game.Select(x => x.longest)),6:F0} ms; game scene up after {Median(game.Select(x => x.ready)),6:F0} ms");
+        double bFirst = Median(bare);
+        report.WriteLine($"  bare window: first frame {bFirst,6:F0} ms   (median of {bare.Count} launches)");
+        Report("first launch", firstLaunches, bFirst, report);
+        Report("later launch", laterLaunches, bFirst, report);
     }
+
+    static void Report(string what, List<GameLaunch> launches, double bareFirst, TextWriter report)
+    {
+        double first = Median(launches.Select(x => x.First));
+        report.WriteLine($"  {what}: first frame {first,6:F0} ms, game/bare {first / bareFirst:F2}; longest frame {Median(launches.Select(x => x.Longest)),5:F0} ms, " +
+            $"after the first {Median(launches.Select(x => x.LongestAfterFirst)),5:F0} ms, of the game scene's first {GameSceneFrames} {Median(launches.Select(x => x.LongestInGame)),5:F0} ms; " +
+            $"game scene up after {Median(launches.Select(x => x.Ready)),6:F0} ms   (medians of {launches.Count})");
+    }
+
+    static GameLaunch? GameFigures(double[] f) => f.Length >= 5 ? new GameLaunch(f[0], f[1], f[2], f[3], f[4]) : null;
 
     static double Median(IEnumerable<double> values)
     {
@@ -56,30 +76,43 @@ static class StartupRun
 
     static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    /// <summary>In the child: launches the game and prints its first-frame time, longest loading frame and time to the game scene.</summary>
-    public static int GameChild(int width, int height)
+    /// <summary>
+    /// In the child: launches the game as its program does, on <paramref name="folder"/>, and prints its first-frame
+    /// time, its longest frame until the game scene is up (and the longest after the first frame), the longest of the
+    /// game scene's first frames and the time to the game scene.
+    /// </summary>
+    public static int GameChild(int width, int height, string folder)
     {
-        var folder = Launch.Fresh(new HomeIdle());
-        double first = 0, longest = 0, ready = 0;
-        int frame = 0;
+        StartupWarmup.Begin(folder);
+        Launch.Cold(new HomeIdle(), folder);
+        double first = 0, longest = 0, afterFirst = 0, inGame = 0, ready = 0;
+        int frame = 0, gameFrames = 0;
         long last = 0;
         var window = new GameWindow(new DesktopOptions { Width = width, Height = height, UnlockFrameRate = true })
         {
+            Splash = StartupScene.Splash,
             BeforeFrame = _ =>
             {
                 long now = Stopwatch.GetTimestamp();
-                if (frame == 1) first = SinceProcessStart();
-                if (frame >= 1) longest = Math.Max(longest, Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                double took = frame >= 1 ? Stopwatch.GetElapsedTime(last, now).TotalMilliseconds : 0;
                 last = now;
                 frame++;
+                if (frame == 2) first = SinceProcessStart();
+                if (gameFrames > 0)
+                {
+                    inGame = Math.Max(inGame, took);
+                    return ++gameFrames <= GameSceneFrames;
+                }
+                longest = Math.Max(longest, took);
+                if (frame > 2) afterFirst = Math.Max(afterFirst, took);
                 if (SceneManager.GetActiveScene().name != "Home") return frame < 5000;
                 ready = SinceProcessStart();
-                return false;
+                gameFrames = 1;
+                return true;
             },
         };
         window.Run(StartupScene.Name);
-        Launch.Remove(folder);
-        Console.WriteLine($"figures {first:F1} {longest:F1} {ready:F1}");
+        Console.WriteLine($"figures {first:F1} {longest:F1} {afterFirst:F1} {inGame:F1} {ready:F1}");
         return 0;
     }
 

@@ -1,5 +1,7 @@
 using Desktop;
 
+// First, so the start-up code compiles on a worker from the last launch's profile while the window opens.
+StartupWarmup.Begin(Engine.Application.persistentDataPath);
 DesktopOptions options;
 try
 {

@@ -6,25 +6,25 @@ using RlMaterial = Raylib_cs.Material;
 namespace Desktop;
 
 /// <summary>
-/// A material with the lighting shader and the places of its uniforms, remembering the colour and edge shading it
-/// was given last so a run of alike draws sets them once. Owns its shader; unload it once with <see cref="Unload"/>.
+/// A material with one variant of the lighting shader and the places of its uniforms, remembering the colour and edge
+/// shading it was given last so a run of alike draws sets them once. Owns its shader; unload it once with <see cref="Unload"/>.
 /// </summary>
 internal sealed unsafe class LitMaterial
 {
     RlMaterial material;
-    readonly int locTint, locLightDir, locLightColor, locAmbient, locViewPos, locFogOn, locFogColor, locFogStart, locFogEnd, locEdge;
+    readonly int locTint, locToLight, locLightColor, locAmbient, locViewPos, locFogOn, locFogColor, locFogStart, locFogEnd, locEdge;
     Vector4? lastTint;
     float lastEdge = -1f;
 
-    public LitMaterial(string vertexShader, bool instanced)
+    public LitMaterial(LitVariant variant)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertexShader, LitShader.Fragment);
+        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(variant), LitShader.Fragment(variant));
         // Raylib hands the per-instance model matrix to the attribute in the model matrix's place.
-        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        if (variant.HasFlag(LitVariant.Instanced)) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         locTint = Raylib.GetShaderLocation(shader, "tint");
-        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        locToLight = Raylib.GetShaderLocation(shader, "toLight");
         locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
         locAmbient = Raylib.GetShaderLocation(shader, "ambient");
         locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
@@ -37,12 +37,15 @@ internal sealed unsafe class LitMaterial
 
     public RlMaterial Material => material;
 
-    /// <summary>Light, ambient, fog and eye for this frame; forgets the last colour, as a new frame starts afresh.</summary>
-    public void SetFrame(Vector3 lightDirection, Engine.Color light, Engine.Color ambient, Vector3 eye)
+    /// <summary>
+    /// Light (the unit vector towards it), ambient, fog and eye for this frame; forgets the last colour, as a new
+    /// frame starts afresh.
+    /// </summary>
+    public void SetFrame(Vector3 toLight, Engine.Color light, Engine.Color ambient, Vector3 eye)
     {
         var shader = material.Shader;
         var fog = RenderSettings.fogColor;
-        Raylib.SetShaderValue(shader, locLightDir, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locToLight, toLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locLightColor, new Vector3(light.r, light.g, light.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locAmbient, new Vector3(ambient.r, ambient.g, ambient.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locViewPos, eye, ShaderUniformDataType.Vec3);

@@ -38,6 +38,8 @@ public static class MipChain
         return chain;
     }
 
+    // Run once per texture, mostly before the loop's code would have been optimised by use.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int nw, int nh)
     {
         for (int y = 0; y < nh; y++)

@@ -16,6 +16,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     const int CullFront = 0;
     const int CullBack = 1;
+    const int PreloadsPerFrame = 24;
 
     static readonly Comparison<(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 world, float distance)> FarthestFirst =
         static (a, b) => b.distance.CompareTo(a.distance);
@@ -26,9 +27,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly TextureCache textures;
     // Untextured meshes draw with a white pixel, held in the texture cache like every other texture.
     readonly Engine.Texture2D white = WhitePixel();
-    readonly LitMaterial single = new(LitShader.Vertex, instanced: false);
-    readonly LitMaterial instanced = new(LitShader.InstancedVertex, instanced: true);
+    // One material per shader variant, made when a draw first needs it and given the frame's light then.
+    readonly LitMaterial?[] materials = new LitMaterial?[8];
+    readonly int[] materialFrame = new int[8];
+    int frame;
+    Vector3 toLight, eyeNow;
+    Engine.Color lightNow, ambientNow;
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
+    uint whiteId;
+    // Renderers of a scene built ahead of its switch, and how many of them were preloaded.
+    IReadOnlyList<Renderer>? preloading;
+    int preloaded;
     bool disposed;
 
     public SceneRenderer(TextureCache textures) => this.textures = textures;
@@ -36,6 +45,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the scene into the current frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime)
     {
+        frame++;
+        Preload(runtime.PendingRenderers);
         var cam = Engine.Camera.main;
         if (cam is null)
         {
@@ -43,6 +54,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         DrawSky(cam.backgroundColor);
+        // Looked up each frame: the white pixel stays in use, so its handle is never swept and handed to another texture.
+        whiteId = textures.Get(white)!.Value.Id;
 
         var t = cam.transform;
         var eye = t.position;
@@ -92,8 +105,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (var (r, gpu, world, _) in transparent)
             {
                 var m = r.drawnMaterials[0];
-                single.SetSurface(Tint(m), EdgeShade(gpu.source), TextureOf(m));
-                DrawSingle(gpu, SpaceConversion.ToRaylib(world), world.GetDeterminant() < 0);
+                var texture = TextureOf(m);
+                var material = MaterialFor(gpu, texture, false);
+                material.SetSurface(Tint(m), EdgeShade(gpu.source), texture);
+                DrawSingle(material, gpu, SpaceConversion.ToRaylib(world), world.GetDeterminant() < 0);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
@@ -103,6 +118,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(0.01, 1000);
     }
 
+    // Uploads the meshes and textures of a scene being built ahead of its switch, a few renderers a frame, so that its
+    // first frame draws from warm caches.
+    void Preload(IReadOnlyList<Renderer> pending)
+    {
+        if (!ReferenceEquals(pending, preloading))
+        {
+            preloading = pending;
+            preloaded = 0;
+        }
+        if (preloaded < pending.Count) whiteId = textures.Get(white)!.Value.Id;
+        for (int n = 0; n < PreloadsPerFrame && preloaded < pending.Count; n++, preloaded++)
+        {
+            if (pending[preloaded] is not MeshRenderer r) continue;
+            var mesh = r.gameObject.GetComponent<MeshFilter>()?.mesh;
+            if (mesh is null || mesh.triangles.Length == 0 || !TryGetMesh(mesh, out var gpu)) continue;
+            var drawn = r.drawnMaterials;
+            for (int i = 0; i < drawn.Count; i++)
+            {
+                // The shaders its draws may take are made now too; the light is given them when they draw.
+                var texture = TextureOf(drawn[i]);
+                materials[(int)VariantFor(gpu, texture, false)] ??= new LitMaterial(VariantFor(gpu, texture, false));
+                materials[(int)VariantFor(gpu, texture, true)] ??= new LitMaterial(VariantFor(gpu, texture, true));
+            }
+        }
+    }
+
     static void DrawSky(Engine.Color background)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -110,18 +151,47 @@ public sealed unsafe class SceneRenderer : IDisposable
         var bottom = background * 0.92f;
         bottom.a = 1;
         Raylib.ClearBackground(SpaceConversion.ToRaylib(background));
+        // An opaque sky covers the window: nothing to blend with, so software GL need not read the pixels under it.
+        bool opaque = top.a >= 1f;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         Raylib.DrawRectangleGradientV(0, 0, w, h, SpaceConversion.ToRaylib(top), SpaceConversion.ToRaylib(bottom));
+        if (!opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     void SetFrameUniforms(Vector3 eye)
     {
         var light = Light.main;
         var dir = light is null ? new Vector3(0, -1, 0) : SpaceConversion.ToRaylib(light.transform.forward);
-        var lc = light is null ? Engine.Color.black : light.color * light.intensity;
-        var amb = RenderSettings.ambientLight;
-        single.SetFrame(dir, lc, amb, SpaceConversion.ToRaylib(eye));
-        instanced.SetFrame(dir, lc, amb, SpaceConversion.ToRaylib(eye));
+        toLight = dir.LengthSquared() > 1e-12f ? -Vector3.Normalize(dir) : Vector3.UnitY;
+        lightNow = light is null ? Engine.Color.black : light.color * light.intensity;
+        ambientNow = RenderSettings.ambientLight;
+        eyeNow = SpaceConversion.ToRaylib(eye);
     }
+
+    // The shader variant for a draw of this mesh and texture, with this frame's light set.
+    LitMaterial MaterialFor(GpuMesh gpu, Raylib_cs.Texture2D texture, bool instancedDraw)
+    {
+        var variant = VariantFor(gpu, texture, instancedDraw);
+        int i = (int)variant;
+        var material = materials[i] ??= new LitMaterial(variant);
+        if (materialFrame[i] != frame)
+        {
+            material.SetFrame(toLight, lightNow, ambientNow, eyeNow);
+            materialFrame[i] = frame;
+        }
+        return material;
+    }
+
+    LitVariant VariantFor(GpuMesh gpu, Raylib_cs.Texture2D texture, bool instancedDraw) =>
+        (instancedDraw ? LitVariant.Instanced : LitVariant.None)
+        | (gpu.flat ? LitVariant.FlatFaces : LitVariant.None)
+        | (texture.Id == whiteId ? LitVariant.None : LitVariant.Textured);
 
     // Largest stretch of a local-to-world matrix (row vectors): how much a bounding sphere grows.
     static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
@@ -143,26 +213,26 @@ public sealed unsafe class SceneRenderer : IDisposable
             var batch = opaque[g];
             var key = batch.key;
             var list = batch.transforms;
+            var material = MaterialFor(batch.gpu, batch.texture, list.Count > 1);
+            material.SetSurface(key.tint, key.edge, batch.texture);
             if (list.Count == 1)
             {
-                single.SetSurface(key.tint, key.edge, batch.texture);
-                DrawSingle(batch.gpu, list[0], key.mirrored);
+                DrawSingle(material, batch.gpu, list[0], key.mirrored);
                 continue;
             }
             if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[Math.Max(list.Count, instanceBuffer.Length * 2)];
             list.CopyTo(instanceBuffer);
-            instanced.SetSurface(key.tint, key.edge, batch.texture);
             // A negative scale mirrors the mesh and turns its faces inside out.
             if (key.mirrored) Rlgl.SetCullFace(CullFront);
-            fixed (Matrix4x4* transforms = instanceBuffer) Raylib.DrawMeshInstanced(batch.gpu.mesh, instanced.Material, transforms, list.Count);
+            fixed (Matrix4x4* transforms = instanceBuffer) Raylib.DrawMeshInstanced(batch.gpu.mesh, material.Material, transforms, list.Count);
             if (key.mirrored) Rlgl.SetCullFace(CullBack);
         }
     }
 
-    void DrawSingle(GpuMesh gpu, Matrix4x4 model, bool mirrored)
+    static void DrawSingle(LitMaterial material, GpuMesh gpu, Matrix4x4 model, bool mirrored)
     {
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(gpu.mesh, single.Material, model);
+        Raylib.DrawMesh(gpu.mesh, material.Material, model);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
@@ -184,7 +254,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
         var (center, size) = mesh.bounds;
-        gpu = new GpuMesh(mesh, Upload(mesh), mesh.version, center, size.Length() / 2);
+        gpu = new GpuMesh(mesh, Upload(mesh), mesh.version, center, size.Length() / 2, FlatFaces.Of(mesh));
         meshes[mesh] = gpu;
         return true;
     }
@@ -287,7 +357,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         disposed = true;
         foreach (var entry in meshes.Values) Raylib.UnloadMesh(entry.mesh);
         meshes.Clear();
-        single.Unload();
-        instanced.Unload();
+        foreach (var material in materials) material?.Unload();
     }
 }

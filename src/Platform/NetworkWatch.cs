@@ -27,6 +27,9 @@ internal static class NetworkWatch
         return answer;
     }
 
+    /// <summary>Whether the system reports changes here, so answers are kept.</summary>
+    internal static bool Watches => Watching();
+
     static bool Watching()
     {
         if (watching is { } known) return known;

@@ -80,7 +80,8 @@ public class DeviceTests : IDisposable
     public void TheSystemsAnswerIsKeptUntilTheSystemReportsAChange()
     {
         Device.ForceOffline = null;
-        if (Environment.GetEnvironmentVariable("BLOCKVALE_OFFLINE") == "1") return;
+        // Where the system reports no changes (or the device is forced offline) every question reads the system.
+        if (Environment.GetEnvironmentVariable("BLOCKVALE_OFFLINE") == "1" || !NetworkWatch.Watches) return;
         var first = Device.internetReachability;
         // Reading the interface list makes about 140 KB of garbage; asked at every banner refresh, it must not be read again.
         int differing = 0;

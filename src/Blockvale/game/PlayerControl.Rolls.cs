@@ -8,8 +8,7 @@ public partial class PlayerControl
     // One tick of a roll or wobble; at 60 frames a second it ends on the next frame.
     const float Tick = 0.01f;
 
-    // One wait serves every tick of every roll: a wait holds no state of its own.
-    static readonly WaitForSeconds TickWait = new(Tick);
+    static readonly long TickTicks = GameClock.ToTicks(Tick);
 
     /// <summary>Pivots (offsets from the centre) and the pose a roll ends in, for one direction and starting pose.</summary>
     readonly record struct RollShape(Vector3 A, PlayerState Next, Vector3 B, Vector3 C);
@@ -114,6 +113,10 @@ public partial class PlayerControl
     Vector3 wobbleA;
     Vector3 wobbleB;
     Coroutine? motion;
+    // When the move's current wait of one tick began, in game ticks and frames: a tick is due as a 0.01 s wait
+    // begun then would end, on the first later frame that has reached its time.
+    long tickFromTicks;
+    int tickFromFrame;
 
     // One routine, kept for the box's life, runs every roll and wobble: a move starts no routine, so rolling
     // leaves no garbage. Its start runs at once; its ticks follow, one 0.01 s wait apart, from the next frame on.
@@ -121,6 +124,7 @@ public partial class PlayerControl
     {
         moving = kind;
         moveDirection = d;
+        WaitTick();
         if (motion is null || motion.IsDone) motion = StartCoroutine(Motion());
         // On an inactive box nothing starts, as no routine would.
         if (motion is null)
@@ -136,15 +140,25 @@ public partial class PlayerControl
     {
         while (true)
         {
-            if (moving == Move.None)
-            {
-                yield return null;
-                continue;
-            }
-            yield return TickWait;
+            yield return null;
+            if (moving == Move.None || !TickDue()) continue;
+            WaitTick();
             if (moving == Move.Roll) RollTick();
-            else if (moving == Move.Wobble) WobbleTick();
+            else WobbleTick();
         }
+    }
+
+    void WaitTick()
+    {
+        var clock = Runtime.Current.Clock;
+        tickFromTicks = clock.GameTicks;
+        tickFromFrame = clock.FrameCount;
+    }
+
+    bool TickDue()
+    {
+        var clock = Runtime.Current.Clock;
+        return clock.FrameCount > tickFromFrame && clock.GameTicks >= tickFromTicks + TickTicks;
     }
 
     // A level change during a move ends it where it is.

@@ -2,13 +2,18 @@ using System.Collections;
 using Engine;
 
 /// <summary>
-/// Work done behind the loading screen so that building "Home" fits in one short frame: the music, made on a worker
-/// thread from the start-up scene on, and the icons and rounded shapes the screens use, painted one a frame.
+/// Work done behind the loading screen so that the steps building "Home" stay short: the music, made on a worker
+/// thread from the start-up scene on, the icons and rounded shapes the screens use, painted one a frame, and the
+/// sounds the scene takes, made one a frame.
 /// </summary>
 public static class HomePreparation
 {
     // Corner radii of the rounded sprites the game scene's screens use.
     static readonly int[] Radii = [4, 12, 20, 22, 24, 28, 30, 36, 44, 48, 50, 56, 60, 64];
+
+    // The sounds the box and the screens take when they are built.
+    static readonly Func<AudioClip>[] Clips =
+        [Synth.Roll, Synth.Refuse, Synth.Fall, Synth.Chime, Synth.Whoosh, Synth.Win, Synth.Coin, Synth.Star];
 
     /// <summary>Starts making the music loop on a worker thread; called when the start-up scene is built.</summary>
     public static void StartMusic() => Synth.MakeInBackground(Synth.MusicLoop);
@@ -29,7 +34,13 @@ public static class HomePreparation
         _ = UiSprites.Circle;
         UiSprites.SoftShadow(24, 18);
         CoinSprite.Get();
+        _ = StarMesh.Shared;
         yield return null;
+        foreach (var clip in Clips)
+        {
+            clip();
+            yield return null;
+        }
         while (!Synth.IsMade("music")) yield return null;
     }
 }

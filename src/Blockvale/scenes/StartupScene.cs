@@ -40,6 +40,7 @@ public static class StartupScene
 
     public static void Build()
     {
+        StartupWarmup.Finish();
         Platform.BackKey.Install(Runtime.Current);
         // Before the services, whose ad SDK takes its debug switch when it starts.
         if (DebugSetting) new GameObject("DebugMode").AddComponent<DebugMode>();

@@ -85,6 +85,12 @@ public sealed class Runtime
     /// </summary>
     public IReadOnlyList<Renderer> Renderers => renderers.Live();
 
+    /// <summary>
+    /// Renderers of the scene an asynchronous load is building ahead of its switch, as far as it is built: none of them
+    /// is drawn yet, but the window may upload what they will need. Empty while no such scene is being built.
+    /// </summary>
+    public IReadOnlyList<Renderer> PendingRenderers => Scenes.PendingRenderers;
+
     /// <summary>Live objects (not templates) in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
@@ -242,6 +248,7 @@ public sealed class Runtime
         if (Staging is { } staged)
         {
             staged.Untracked.Add(c);
+            if (c is Renderer r && !r.gameObject.IsTemplate) staged.Renderers.Add(r);
             return;
         }
         if (c is Collider collider) Physics.Add(collider);

@@ -36,6 +36,9 @@ public sealed class SceneLoadOperation : AsyncOperation
 
     internal bool ReadyToActivate => framesDone >= frames && Built && allowSceneActivation;
 
+    /// <summary>The scene as far as it is built; null before its first build step.</summary>
+    internal StagedScene? Building => staged;
+
     /// <summary>The built scene to switch to; null when its build failed and it is to be built at the switch.</summary>
     internal StagedScene? Staged => staged is { Failed: false } ? staged : null;
 

@@ -21,6 +21,9 @@ public sealed class SceneSystem
 
     internal Scene activeScene;
 
+    internal IReadOnlyList<Renderer> PendingRenderers =>
+        pendingAsync.TryPeek(out var op) && op.Building is { } staged ? staged.Renderers : Array.Empty<Renderer>();
+
     internal void RequestLoad(string name)
     {
         SceneManager.Builder(name);

@@ -30,6 +30,9 @@ internal sealed class StagedScene
     /// <summary>Components whose systems learn of them when the scene is switched to.</summary>
     internal List<Component> Untracked { get; } = new();
 
+    /// <summary>The staged renderers, in the order they were added.</summary>
+    internal List<Renderer> Renderers { get; } = new();
+
     /// <summary>Behaviours added or activated by the build on objects kept across loads; woken with the rest.</summary>
     internal IReadOnlyList<Behaviour> DeferredWakes => wakes;
 
@@ -89,6 +92,7 @@ internal sealed class StagedScene
             if (!go.destroyed) runtime.Destroyer.DestroyNow(go);
         Objects.Clear();
         Untracked.Clear();
+        Renderers.Clear();
         wakes.Clear();
         Done = true;
     }

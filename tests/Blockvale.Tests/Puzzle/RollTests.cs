@@ -27,6 +27,27 @@ public class RollTests : PuzzleTestBase
         _ => Cell(s.Col, s.Row) + new Vector3(0, 1.5f, 0),
     };
 
+    [Fact]
+    public void ALevelLoadDuringARollEndsItAndTheNextRollRunsWhole()
+    {
+        StartHome();
+        Play(3, Open, Open, Open);
+        Host.Swipe(SwipeDirection.Right);
+        Host.StepUntil(() => Box.isTurning, 3);
+        Host.Step(4);
+        Game.LoadLevel(3);
+        Assert.False(Box.isTurning);
+        var placed = Box.transform.position;
+        // Nothing of the cut roll turns the box any further.
+        Host.Step(30);
+        Near(placed, Box.transform.position);
+        Assert.Equal(State.Stand, Box.currentPlayState);
+
+        Assert.Equal(10, Swipe(SwipeDirection.Up));
+        Assert.Equal(State.LieUpDown, Box.currentPlayState);
+        Near(Centre(LevelSolver.Roll(new LevelSolver.BoxState(State.Stand, 2, 4), SwipeDirection.Up)), Box.transform.position);
+    }
+
     [Theory]
     [InlineData(State.Stand, SwipeDirection.Right, 10, State.LieLeftRight)]
     [InlineData(State.Stand, SwipeDirection.Left, 10, State.LieLeftRight)]

@@ -90,6 +90,8 @@ public class StagedSceneTests : IDisposable
         Assert.Null(GameObject.Find("root"));
         Assert.Null(EngineObject.FindObjectOfType<BoxCollider>(includeInactive: true));
         Assert.DoesNotContain(host.Runtime.Renderers, r => r.gameObject.name == "child");
+        // The window may upload what the staged renderers need before they are drawn.
+        Assert.Equal(["child"], host.Runtime.PendingRenderers.Select(r => r.gameObject.name));
         Assert.False(host.Runtime.Physics.Raycast(new Vector3(10, 5, 0), Vector3.UnitY * -1, out _, 10f, ~0));
         Assert.Equal("Before", SceneManager.GetActiveScene().name);
 
@@ -98,6 +100,7 @@ public class StagedSceneTests : IDisposable
         Assert.Equal("Stepped", SceneManager.GetActiveScene().name);
         Assert.NotNull(GameObject.Find("child"));
         Assert.Contains(host.Runtime.Renderers, r => r.gameObject.name == "child");
+        Assert.Empty(host.Runtime.PendingRenderers);
         Assert.True(host.Runtime.Physics.Raycast(new Vector3(10, 5, 0), Vector3.UnitY * -1, out _, 10f, ~0));
     }
 

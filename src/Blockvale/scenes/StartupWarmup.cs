@@ -1,0 +1,61 @@
+using System.Runtime;
+using Engine;
+
+/// <summary>
+/// Start-up work done on other threads while the window opens, so that the first frame comes sooner. The machine code
+/// the last launch needed is compiled ahead on a worker, from the profile that launch recorded in the data folder
+/// (the runtime's multi-core start-up compilation). The fonts' atlases with their first glyphs, the loading screen's
+/// pictures and the click sound are made on a worker too; the start-up scene waits for them (<see cref="Finish"/>)
+/// before it is built, so those caches never see two threads at once.
+/// </summary>
+public static class StartupWarmup
+{
+    /// <summary>The start-up compilation profile's file name, in the data folder.</summary>
+    public const string ProfileName = "startup.jitprofile";
+
+    // Corner radii of the loading screen's rounded pictures.
+    static readonly int[] LoadingRadii = [64, 28, 30, 24, 48];
+
+    static Task? preparing;
+
+    /// <summary>Starts the work; call first thing in the process, with the data folder of this run.</summary>
+    public static void Begin(string dataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            ProfileOptimization.SetProfileRoot(dataFolder);
+            ProfileOptimization.StartProfile(ProfileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a profile the code is compiled as it is first run, as always.
+        }
+        preparing = Task.Run(Prepare);
+    }
+
+    /// <summary>Waits for the prepared caches; the start-up scene's build calls it first. Does nothing when not begun.</summary>
+    public static void Finish()
+    {
+        var task = preparing;
+        preparing = null;
+        if (task is null) return;
+        try
+        {
+            task.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Whatever failed here fails again where it is used, on the main thread, and is reported there.
+        }
+    }
+
+    static void Prepare()
+    {
+        var font = Fonts.Default;
+        for (int i = 0; i < FontAtlas.BakeSizes.Count; i++) FontAtlas.For(font, FontAtlas.BakeSizes[i]);
+        _ = UiSprites.White;
+        foreach (int radius in LoadingRadii) UiSprites.RoundedRect(radius);
+        Synth.Click();
+    }
+}
