@@ -5,10 +5,10 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blockvale.Bench;
 using Blockvale.Bench.Micro;
 
-// Usage: Blockvale.Bench [frames|micro|allocations|startup|shots|all] [--frames N] [--size WxH] [--only SCENARIO] [--out DIR]
+// Usage: Blockvale.Bench [frames|micro|allocations|startup|pass|shots|all] [--frames N] [--passes N] [--size WxH] [--only SCENARIO] [--out DIR]
 string mode = "all";
 string shots = "shots";
-int frames = 1200, width = 540, height = 960;
+int frames = 1200, width = 540, height = 960, passes = 7;
 string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -21,6 +21,9 @@ for (int i = 0; i < args.Length; i++)
         case "--frames":
             frames = int.Parse(args[++i]);
             break;
+        case "--passes":
+            passes = int.Parse(args[++i]);
+            break;
         case "--only":
             only = args[++i];
             break;
@@ -31,14 +34,14 @@ for (int i = 0; i < args.Length; i++)
         case "--out":
             shots = args[++i];
             break;
-        case "allocations" or "startup" or "shots":
+        case "allocations" or "startup" or "pass" or "shots":
             mode = args[i];
             break;
         case "frames" or "micro" or "all":
             mode = args[i];
             break;
         default:
-            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|startup|shots|all] [--frames N] [--size WxH] [--only SCENARIO] [--out DIR]");
+            Console.Error.WriteLine("Usage: Blockvale.Bench [frames|micro|allocations|startup|pass|shots|all] [--frames N] [--passes N] [--size WxH] [--only SCENARIO] [--out DIR]");
             return 2;
     }
 }
@@ -48,6 +51,8 @@ var report = Console.Out;
 Engine.Debug.Sink += (_, _) => { };
 Console.SetOut(TextWriter.Null);
 var scenarios = Scenario.All().Where(s => only is null || s.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToArray();
+bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+bool passing = mode == "pass" || (mode is "frames" or "all" && (only is null || PassRun.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)));
 
 if (mode == "allocations")
 {
@@ -65,7 +70,6 @@ if (mode is "frames" or "all")
     report.WriteLine($"Headless, one thread, {frames * 5} frames of 1/60 s after warm-up:");
     foreach (var s in scenarios) HeadlessRun.Measure(s, frames * 5, report);
 
-    bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
     bool startup = only is null;
     if (display)
     {
@@ -81,6 +85,13 @@ if (mode is "frames" or "all")
     {
         report.WriteLine("No display: window figures skipped (run under xvfb-run).");
     }
+}
+
+if (passing)
+{
+    report.WriteLine($"Passing a level ({passes} passes; the first, which uses everything for the first time, is shown apart), each frame against the median frame of the level in play:");
+    PassRun.Headless(passes, report);
+    if (display) PassRun.Window(passes, width, height, report);
 }
 
 if (mode == "shots")

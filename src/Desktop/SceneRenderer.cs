@@ -35,6 +35,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     Engine.Color lightNow, ambientNow;
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     uint whiteId;
+    readonly SphereDetail sphereDetail = new();
     // Renderers of a scene built ahead of its switch, and how many of them were preloaded.
     IReadOnlyList<Renderer>? preloading;
     int preloaded;
@@ -85,8 +86,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (mesh is null || mesh.triangles.Length == 0) continue;
             if (!TryGetMesh(mesh, out var gpu)) continue;
             var world = r.transform.localToWorldMatrix;
+            var center = Vector3.Transform(gpu.center, world);
+            float radius = gpu.radius * MaxScale(world);
             // Only what the camera can see is drawn.
-            if (!frustum.Intersects(Vector3.Transform(gpu.center, world), gpu.radius * MaxScale(world))) continue;
+            if (!frustum.Intersects(center, radius)) continue;
+            // The engine's sphere has radius 0.5; its largest stretch bounds how big it looks.
+            if (ReferenceEquals(mesh, Engine.Mesh.Sphere) && !TryGetMesh(sphereDetail.For(PixelRadius(cam, eye, t.forward, center, 0.5f * MaxScale(world))), out gpu)) continue;
             var m = r.drawnMaterials[0];
             if (m.color.a < 0.999f)
             {
@@ -133,6 +138,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (pending[preloaded] is not MeshRenderer r) continue;
             var mesh = r.gameObject.GetComponent<MeshFilter>()?.mesh;
             if (mesh is null || mesh.triangles.Length == 0 || !TryGetMesh(mesh, out var gpu)) continue;
+            if (ReferenceEquals(mesh, Engine.Mesh.Sphere))
+                for (int level = 1; level <= SphereDetail.CoarseLevels; level++) TryGetMesh(sphereDetail.Coarse(level), out _);
             var drawn = r.drawnMaterials;
             for (int i = 0; i < drawn.Count; i++)
             {
@@ -186,6 +193,21 @@ public sealed unsafe class SceneRenderer : IDisposable
             materialFrame[i] = frame;
         }
         return material;
+    }
+
+    // How many pixels a ball of this radius spans from its centre to its edge in the window.
+    static float PixelRadius(Engine.Camera cam, Vector3 eye, Vector3 forward, Vector3 center, float radius)
+    {
+        float pixelsPerUnit;
+        if (cam.orthographic) pixelsPerUnit = Screen.height / (2f * Math.Max(1e-4f, cam.orthographicSize));
+        else
+        {
+            float depth = Vector3.Dot(center - eye, forward);
+            // Reaching the eye's plane: drawn at full detail.
+            if (depth <= radius) return float.PositiveInfinity;
+            pixelsPerUnit = Screen.height / (2f * depth * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2));
+        }
+        return radius * pixelsPerUnit;
     }
 
     LitVariant VariantFor(GpuMesh gpu, Raylib_cs.Texture2D texture, bool instancedDraw) =>
