@@ -98,7 +98,20 @@ internal sealed class StagedScene
         for (int i = from; i < Untracked.Count; i++)
         {
             var type = Untracked[i].GetType();
-            if (Compiled.Add(type)) ThreadPool.QueueUserWorkItem(static t => Compile(t), type, preferLocal: false);
+            if (Compiled.Add(type)) ThreadPool.QueueUserWorkItem(static t => CompileQuietly(t), type, preferLocal: false);
+        }
+    }
+
+    // Nothing done here may fail the game: code that cannot be compiled ahead is compiled when first called.
+    static void CompileQuietly(Type type)
+    {
+        try
+        {
+            Compile(type);
+        }
+        catch (Exception)
+        {
+            // Whatever could not be looked at is compiled when first called.
         }
     }
 
@@ -113,9 +126,9 @@ internal sealed class StagedScene
             {
                 RuntimeHelpers.PrepareMethod(m.MethodHandle);
             }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException)
+            catch (Exception)
             {
-                // Left to be compiled when first called.
+                // This one is compiled when first called; the others still go ahead.
             }
         }
         // Routines and closures are classes of their own, nested in the component's.
