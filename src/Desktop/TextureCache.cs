@@ -97,13 +97,7 @@ public sealed unsafe class TextureCache : IDisposable
         {
             int n = atlas.width * atlas.height;
             if (e.rgba is null || e.rgba.Length != n * 4) e.rgba = new byte[n * 4];
-            var alpha = atlas.pixels;
-            for (int i = 0; i < n; i++)
-            {
-                int j = i * 4;
-                e.rgba[j] = e.rgba[j + 1] = e.rgba[j + 2] = 255;
-                e.rgba[j + 3] = alpha[i];
-            }
+            Widen(atlas.pixels, e.rgba, n);
             fixed (byte* p = e.rgba)
             {
                 if (e.version == -1) e.texture = Upload(p, atlas.width, atlas.height);
@@ -113,6 +107,18 @@ public sealed unsafe class TextureCache : IDisposable
         }
         e.lastUsed = frame;
         return e.texture;
+    }
+
+    // A megapixel a call, often before the loop would be optimised by use: compiled optimised from the start.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    static void Widen(byte[] alpha, byte[] rgba, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            int j = i * 4;
+            rgba[j] = rgba[j + 1] = rgba[j + 2] = 255;
+            rgba[j + 3] = alpha[i];
+        }
     }
 
     /// <summary>Counts a frame and unloads the copies not drawn for a while; the window calls it once a frame.</summary>
