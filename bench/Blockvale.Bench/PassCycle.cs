@@ -39,7 +39,10 @@ sealed class PassCycle
         for (int i = 0; i < 2000 && SceneManager.GetActiveScene().name != "Home"; i++) yield return null;
         for (int i = 0; i < 150; i++) yield return null;
         var game = Game.instance ?? throw new InvalidOperationException("The game scene has no controller.");
-        game.LocalLevelDataText = string.Concat(Enumerable.Repeat(ShortLevel + "\n", 20));
+        // The game's own level text, with the short level in place of the one played.
+        var lines = game.LocalLevelDataText.Split('\n');
+        lines[Level - 1] = ShortLevel;
+        game.LocalLevelDataText = string.Join('\n', lines);
         game.UIShowLevelCount = Level;
         game.playBtn!.onClick.Invoke();
         for (int i = 0; i < 60; i++) yield return null;
