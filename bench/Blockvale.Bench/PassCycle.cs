@@ -52,6 +52,7 @@ sealed class PassCycle
         for (int pass = 0; pass < passes; pass++)
         {
             var f = new PassFigures();
+            int atlasVersions = AtlasVersions();
             for (int i = 0; i < NormalFrames; i++)
             {
                 yield return null;
@@ -91,7 +92,8 @@ sealed class PassCycle
                     f.PassScreenBytes = LastFrameBytes;
                 }
             }
-            if (!button.activeInHierarchy) throw new InvalidOperationException("The pass screen's Next button did not show.");
+            if (!button.activeInHierarchy)
+                throw new InvalidOperationException($"Pass {pass + 1}: the pass screen's Next button did not show (level {game.UIShowLevelCount}, pass screen {(ui.activeSelf ? "up" : "not up")}, box at {box.transform.position}, time scale {Time.timeScale}).");
             for (int i = 0; i < 30; i++) yield return null;
 
             // From the Next button's press to a while after the next level is up.
@@ -117,6 +119,7 @@ sealed class PassCycle
                 yield return null;
                 f.Next = Math.Max(f.Next, LastFrameMs);
             }
+            f.AtlasChanges = AtlasVersions() - atlasVersions;
             Figures.Add(f);
         }
     }
@@ -149,8 +152,11 @@ sealed class PassCycle
                $" Next pressed {M(x => x.NextClick):F2} ms {M(x => x.NextClickBytes):F0} B, level load {M(x => x.NextLoad):F2} ms {M(x => x.NextLoadBytes):F0} B\n" +
                $"  {"",-9} longest frame of the pass {M(x => x.Pass):F2} ms, of the next level {M(x => x.Next):F2} ms (normal p99 {M(x => x.NormalP99):F2} ms)" +
                $" | first pass: pass frame {Math.Max(first.PassEvent, first.PassScreen):F2}, next-level frame {Math.Max(first.NextClick, first.NextLoad):F2}," +
-               $" longest {first.Pass:F2} / {first.Next:F2}, normal {first.NormalMedian:F2} ms";
+               $" longest {first.Pass:F2} / {first.Next:F2}, normal {first.NormalMedian:F2} ms; font atlas changes: first pass {first.AtlasChanges}, later {later.Sum(x => x.AtlasChanges)}";
     }
+
+    // Each change of a font atlas (glyphs added) makes the renderer upload it whole again.
+    static int AtlasVersions() => FontAtlas.All.Sum(a => a.version);
 
     static double Median(IEnumerable<double> values)
     {
