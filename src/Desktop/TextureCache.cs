@@ -26,6 +26,9 @@ public sealed unsafe class TextureCache : IDisposable
         public int version;
         public int lastUsed;
         public bool mipmapped;
+        // Whether every texel is white, for the source version in whiteVersion.
+        public bool white;
+        public int whiteVersion = -1;
         // Font atlases are alpha bitmaps, widened to white RGBA here for the upload.
         public byte[]? rgba;
     }
@@ -58,6 +61,30 @@ public sealed unsafe class TextureCache : IDisposable
         return e.texture;
     }
 
+    /// <summary>
+    /// Whether every texel of <paramref name="source"/> is white, whatever its alpha, so the colour a quad multiplies it
+    /// by is the colour drawn. Worked out once per version of the texture; uploads it as <see cref="Get(EngineTexture, bool)"/> does.
+    /// </summary>
+    public bool IsWhite(EngineTexture source)
+    {
+        if (Get(source) is null) return false;
+        var e = entries[source];
+        if (e.whiteVersion != source.version)
+        {
+            e.white = AllWhite(source.pixels);
+            e.whiteVersion = source.version;
+        }
+        return e.white;
+    }
+
+    /// <summary>Whether every RGBA texel of <paramref name="rgba"/> has red, green and blue at 255.</summary>
+    internal static bool AllWhite(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+            if ((rgba[i] & rgba[i + 1] & rgba[i + 2]) != 255) return false;
+        return true;
+    }
+
     /// <summary>The GPU texture holding the atlas's current bitmap (white, with the atlas as alpha).</summary>
     public NativeTexture Get(FontAtlas atlas)
     {
@@ -70,13 +97,7 @@ public sealed unsafe class TextureCache : IDisposable
         {
             int n = atlas.width * atlas.height;
             if (e.rgba is null || e.rgba.Length != n * 4) e.rgba = new byte[n * 4];
-            var alpha = atlas.pixels;
-            for (int i = 0; i < n; i++)
-            {
-                int j = i * 4;
-                e.rgba[j] = e.rgba[j + 1] = e.rgba[j + 2] = 255;
-                e.rgba[j + 3] = alpha[i];
-            }
+            Widen(atlas.pixels, e.rgba, n);
             fixed (byte* p = e.rgba)
             {
                 if (e.version == -1) e.texture = Upload(p, atlas.width, atlas.height);
@@ -86,6 +107,18 @@ public sealed unsafe class TextureCache : IDisposable
         }
         e.lastUsed = frame;
         return e.texture;
+    }
+
+    // A megapixel a call, often before the loop would be optimised by use: compiled optimised from the start.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    static void Widen(byte[] alpha, byte[] rgba, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            int j = i * 4;
+            rgba[j] = rgba[j + 1] = rgba[j + 2] = 255;
+            rgba[j + 3] = alpha[i];
+        }
     }
 
     /// <summary>Counts a frame and unloads the copies not drawn for a while; the window calls it once a frame.</summary>

@@ -27,7 +27,7 @@ public static class StartupWarmup
             ProfileOptimization.SetProfileRoot(dataFolder);
             ProfileOptimization.StartProfile(ProfileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // Without a profile the code is compiled as it is first run, as always.
         }

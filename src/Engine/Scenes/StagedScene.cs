@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -13,6 +16,8 @@ internal sealed class StagedScene
     // The objects list a step runs against: the kept objects, then the staged ones.
     readonly List<GameObject> view = new();
     readonly List<Behaviour> wakes = new();
+    // Kinds of component whose code was given to a worker to compile; main thread only.
+    static readonly HashSet<Type> Compiled = new();
 
     internal StagedScene(Runtime runtime, string name, System.Collections.IEnumerable steps)
     {
@@ -52,6 +57,7 @@ internal sealed class StagedScene
         int kept = view.Count;
         view.AddRange(Objects);
 
+        int untrackedBefore = Untracked.Count;
         var live = runtime.SwapObjects(view);
         var shown = runtime.Scenes.activeScene;
         runtime.Scenes.activeScene = Scene;
@@ -76,12 +82,57 @@ internal sealed class StagedScene
             runtime.SwapObjects(live);
             wakes.AddRange(runtime.TakeDeferredWakes());
         }
+        CompileAhead(untrackedBefore);
         Objects.Clear();
         for (int i = kept; i < view.Count; i++) Objects.Add(view[i]);
         view.Clear();
         if (Failed) Discard();
         if (!more) Done = true;
         return more;
+    }
+
+    // The code of the kinds of component a step added is compiled on a worker meanwhile, so that waking and starting
+    // them at the switch does not wait for the compiler. It only compiles; nothing of the game runs there.
+    void CompileAhead(int from)
+    {
+        for (int i = from; i < Untracked.Count; i++)
+        {
+            var type = Untracked[i].GetType();
+            if (Compiled.Add(type)) ThreadPool.QueueUserWorkItem(static t => CompileQuietly(t), type, preferLocal: false);
+        }
+    }
+
+    // Nothing done here may fail the game: code that cannot be compiled ahead is compiled when first called.
+    static void CompileQuietly(Type type)
+    {
+        try
+        {
+            Compile(type);
+        }
+        catch (Exception)
+        {
+            // Whatever could not be looked at is compiled when first called.
+        }
+    }
+
+    static void Compile(Type type)
+    {
+        const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        if (type.ContainsGenericParameters) return;
+        foreach (var m in type.GetMethods(Declared))
+        {
+            if (m.IsAbstract || m.ContainsGenericParameters || m.GetMethodBody() is null) continue;
+            try
+            {
+                RuntimeHelpers.PrepareMethod(m.MethodHandle);
+            }
+            catch (Exception)
+            {
+                // This one is compiled when first called; the others still go ahead.
+            }
+        }
+        // Routines and closures are classes of their own, nested in the component's.
+        foreach (var nested in type.GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public)) Compile(nested);
     }
 
     /// <summary>Drops everything staged; none of it was ever woken, so it goes without any callback.</summary>
