@@ -17,6 +17,8 @@ sealed class PassCycle
     const int Level = 7;
     const int NormalFrames = 120;
     const int AfterLoadFrames = 30;
+    // Bound of every wait: the 3.3 s from the goal to the Next button are 660 frames at 5 ms in the window.
+    const int MaxFrames = 5000;
 
     readonly int passes;
 
@@ -67,7 +69,7 @@ sealed class PassCycle
                 // The swipe waits for the next physics step, which not every frame of the window has.
                 runtime.Input.InjectGesture(Gesture.Swipe(SwipeDirection.Right));
                 for (int i = 0; i < 60 && !box.isTurning; i++) yield return null;
-                for (int i = 0; i < 600 && box.isTurning; i++) yield return null;
+                for (int i = 0; i < MaxFrames && box.isTurning; i++) yield return null;
             }
 
             // From the end of the last roll (the box stands on the goal) to the Next button's showing.
@@ -75,7 +77,7 @@ sealed class PassCycle
             var ui = game.PassLevelUI!;
             int count = game.UIShowLevelCount;
             bool screen = false;
-            for (int i = 0; i < 600 && !button.activeInHierarchy; i++)
+            for (int i = 0; i < MaxFrames && !button.activeInHierarchy; i++)
             {
                 bool hadScreen = ui.activeSelf;
                 yield return null;
@@ -107,7 +109,7 @@ sealed class PassCycle
             f.Next = f.NextClick = LastFrameMs;
             f.NextClickBytes = LastFrameBytes;
             if (ui.activeSelf && game.NextLevelBtn.gameObject.activeSelf) throw new InvalidOperationException("The click missed the Next button.");
-            for (int i = 0; i < 600 && ui.activeSelf; i++)
+            for (int i = 0; i < MaxFrames && ui.activeSelf; i++)
             {
                 yield return null;
                 f.Next = Math.Max(f.Next, LastFrameMs);
