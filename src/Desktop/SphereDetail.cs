@@ -10,8 +10,9 @@ internal sealed class SphereDetail
     /// <summary>Largest gap, in pixels, allowed between a coarse outline and the true circle.</summary>
     public const float MaxOutlineError = 0.5f;
 
-    // Segments around, rings from pole to pole: finest first; the finest is the engine's own sphere.
-    static readonly (int segments, int rings)[] Levels = [(24, 16), (18, 12), (12, 8), (8, 6)];
+    // Segments around, rings from pole to pole: finest first; the finest is the engine's own sphere. Half as many rings
+    // as segments make the outline's steps along a meridian as fine as around the equator (both pi / segments).
+    static readonly (int segments, int rings)[] Levels = [(24, 16), (18, 9), (12, 6), (8, 4)];
 
     readonly Engine.Mesh[] meshes = new Engine.Mesh[Levels.Length];
 
