@@ -17,6 +17,8 @@ sealed class PassCycle
     const int Level = 7;
     const int NormalFrames = 120;
     const int AfterLoadFrames = 30;
+    // Bound of every wait: the 3.3 s from the goal to the Next button are 660 frames at 5 ms in the window.
+    const int MaxFrames = 5000;
 
     readonly int passes;
 
@@ -39,7 +41,10 @@ sealed class PassCycle
         for (int i = 0; i < 2000 && SceneManager.GetActiveScene().name != "Home"; i++) yield return null;
         for (int i = 0; i < 150; i++) yield return null;
         var game = Game.instance ?? throw new InvalidOperationException("The game scene has no controller.");
-        game.LocalLevelDataText = string.Concat(Enumerable.Repeat(ShortLevel + "\n", 20));
+        // The game's own level text, with the short level in place of the one played.
+        var lines = game.LocalLevelDataText.Split('\n');
+        lines[Level - 1] = ShortLevel;
+        game.LocalLevelDataText = string.Join('\n', lines);
         game.UIShowLevelCount = Level;
         game.playBtn!.onClick.Invoke();
         for (int i = 0; i < 60; i++) yield return null;
@@ -49,6 +54,7 @@ sealed class PassCycle
         for (int pass = 0; pass < passes; pass++)
         {
             var f = new PassFigures();
+            int atlasVersions = AtlasVersions();
             for (int i = 0; i < NormalFrames; i++)
             {
                 yield return null;
@@ -63,7 +69,7 @@ sealed class PassCycle
                 // The swipe waits for the next physics step, which not every frame of the window has.
                 runtime.Input.InjectGesture(Gesture.Swipe(SwipeDirection.Right));
                 for (int i = 0; i < 60 && !box.isTurning; i++) yield return null;
-                for (int i = 0; i < 600 && box.isTurning; i++) yield return null;
+                for (int i = 0; i < MaxFrames && box.isTurning; i++) yield return null;
             }
 
             // From the end of the last roll (the box stands on the goal) to the Next button's showing.
@@ -71,7 +77,7 @@ sealed class PassCycle
             var ui = game.PassLevelUI!;
             int count = game.UIShowLevelCount;
             bool screen = false;
-            for (int i = 0; i < 600 && !button.activeInHierarchy; i++)
+            for (int i = 0; i < MaxFrames && !button.activeInHierarchy; i++)
             {
                 bool hadScreen = ui.activeSelf;
                 yield return null;
@@ -88,7 +94,8 @@ sealed class PassCycle
                     f.PassScreenBytes = LastFrameBytes;
                 }
             }
-            if (!button.activeInHierarchy) throw new InvalidOperationException("The pass screen's Next button did not show.");
+            if (!button.activeInHierarchy)
+                throw new InvalidOperationException($"Pass {pass + 1}: the pass screen's Next button did not show (level {game.UIShowLevelCount}, pass screen {(ui.activeSelf ? "up" : "not up")}, box at {box.transform.position}, time scale {Time.timeScale}).");
             for (int i = 0; i < 30; i++) yield return null;
 
             // From the Next button's press to a while after the next level is up.
@@ -102,7 +109,7 @@ sealed class PassCycle
             f.Next = f.NextClick = LastFrameMs;
             f.NextClickBytes = LastFrameBytes;
             if (ui.activeSelf && game.NextLevelBtn.gameObject.activeSelf) throw new InvalidOperationException("The click missed the Next button.");
-            for (int i = 0; i < 600 && ui.activeSelf; i++)
+            for (int i = 0; i < MaxFrames && ui.activeSelf; i++)
             {
                 yield return null;
                 f.Next = Math.Max(f.Next, LastFrameMs);
@@ -114,6 +121,7 @@ sealed class PassCycle
                 yield return null;
                 f.Next = Math.Max(f.Next, LastFrameMs);
             }
+            f.AtlasChanges = AtlasVersions() - atlasVersions;
             Figures.Add(f);
         }
     }
@@ -146,8 +154,11 @@ sealed class PassCycle
                $" Next pressed {M(x => x.NextClick):F2} ms {M(x => x.NextClickBytes):F0} B, level load {M(x => x.NextLoad):F2} ms {M(x => x.NextLoadBytes):F0} B\n" +
                $"  {"",-9} longest frame of the pass {M(x => x.Pass):F2} ms, of the next level {M(x => x.Next):F2} ms (normal p99 {M(x => x.NormalP99):F2} ms)" +
                $" | first pass: pass frame {Math.Max(first.PassEvent, first.PassScreen):F2}, next-level frame {Math.Max(first.NextClick, first.NextLoad):F2}," +
-               $" longest {first.Pass:F2} / {first.Next:F2}, normal {first.NormalMedian:F2} ms";
+               $" longest {first.Pass:F2} / {first.Next:F2}, normal {first.NormalMedian:F2} ms; font atlas changes: first pass {first.AtlasChanges}, later {later.Sum(x => x.AtlasChanges)}";
     }
+
+    // Each change of a font atlas (glyphs added) makes the renderer upload it whole again.
+    static int AtlasVersions() => FontAtlas.All.Sum(a => a.version);
 
     static double Median(IEnumerable<double> values)
     {

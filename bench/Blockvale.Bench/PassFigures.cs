@@ -35,4 +35,7 @@ sealed class PassFigures
     public long NextClickBytes { get; set; }
 
     public long NextLoadBytes { get; set; }
+
+    /// <summary>Font atlas changes (glyphs added) from the level's idle frames to the next level's.</summary>
+    public int AtlasChanges { get; set; }
 }

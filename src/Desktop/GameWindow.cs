@@ -73,8 +73,10 @@ public sealed class GameWindow
             UpdateScreen();
             runtime.Draw = () =>
             {
-                scene.Draw(runtime);
-                ui.Draw(runtime);
+                // The UI is built first: a veil over the whole window is folded into the colours drawn under it.
+                var veil = ui.Build(runtime);
+                scene.Draw(runtime, veil);
+                ui.DrawBuilt();
             };
             beforeStart?.Invoke(runtime);
             runtime.Scenes.Switch(startScene);

@@ -12,7 +12,7 @@ namespace Desktop;
 internal sealed unsafe class LitMaterial
 {
     RlMaterial material;
-    readonly int locTint, locToLight, locLightColor, locAmbient, locViewPos, locFogOn, locFogColor, locFogStart, locFogEnd, locEdge;
+    readonly int locTint, locToLight, locLightColor, locAmbient, locViewPos, locFogOn, locFogColor, locFogStart, locFogEnd, locEdge, locVeilKeep, locVeilAdd;
     Vector4? lastTint;
     float lastEdge = -1f;
 
@@ -33,15 +33,17 @@ internal sealed unsafe class LitMaterial
         locFogStart = Raylib.GetShaderLocation(shader, "fogStart");
         locFogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         locEdge = Raylib.GetShaderLocation(shader, "edgeShade");
+        locVeilKeep = Raylib.GetShaderLocation(shader, "veilKeep");
+        locVeilAdd = Raylib.GetShaderLocation(shader, "veilAdd");
     }
 
     public RlMaterial Material => material;
 
     /// <summary>
-    /// Light (the unit vector towards it), ambient, fog and eye for this frame; forgets the last colour, as a new
-    /// frame starts afresh.
+    /// Light (the unit vector towards it), ambient, fog, eye and the UI's veil for this frame; forgets the last colour,
+    /// as a new frame starts afresh.
     /// </summary>
-    public void SetFrame(Vector3 toLight, Engine.Color light, Engine.Color ambient, Vector3 eye)
+    public void SetFrame(Vector3 toLight, Engine.Color light, Engine.Color ambient, Vector3 eye, ColorVeil veil)
     {
         var shader = material.Shader;
         var fog = RenderSettings.fogColor;
@@ -53,6 +55,8 @@ internal sealed unsafe class LitMaterial
         Raylib.SetShaderValue(shader, locFogColor, new Vector3(fog.r, fog.g, fog.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locFogStart, RenderSettings.fogStartDistance, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locFogEnd, RenderSettings.fogEndDistance, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locVeilKeep, veil.keep, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locVeilAdd, veil.add, ShaderUniformDataType.Vec3);
         lastTint = null;
         lastEdge = -1f;
     }

@@ -5,7 +5,8 @@ namespace Desktop;
 /// bevelled cube edges; drawn one object at a time or many copies of a mesh at once. Each <see cref="LitVariant"/>
 /// leaves out what its draws do not need, so software GL shades fewer operations per pixel for the same picture:
 /// a mesh whose faces are flat gets its diffuse light per corner (the same at every point of a flat face), an
-/// untextured one skips the texture read (a white texel changes nothing).
+/// untextured one skips the texture read (a white texel changes nothing). A full-window veil of the UI
+/// (<see cref="ColorVeil"/>) is applied to the output colour.
 /// </summary>
 internal static class LitShader
 {
@@ -74,6 +75,8 @@ internal static class LitShader
             uniform float fogStart;
             uniform float fogEnd;
             uniform float edgeShade;
+            uniform float veilKeep;
+            uniform vec3 veilAdd;
             out vec4 finalColor;
             {{Diffuse}}
             void main()
@@ -103,7 +106,8 @@ internal static class LitShader
                     float f = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
                     colour = mix(colour, fogColor, f);
                 }
-                finalColor = vec4(colour, base.a);
+                // A veil the UI lays over the whole window, folded in: the window would have clamped the colour first.
+                finalColor = vec4(clamp(colour, 0.0, 1.0) * veilKeep + veilAdd, base.a);
             }
             """;
     }

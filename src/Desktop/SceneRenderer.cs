@@ -35,6 +35,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     Engine.Color lightNow, ambientNow;
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     uint whiteId;
+    ColorVeil veil = ColorVeil.None;
     readonly SphereDetail sphereDetail = new();
     // Renderers of a scene built ahead of its switch, and how many of them were preloaded.
     IReadOnlyList<Renderer>? preloading;
@@ -44,17 +45,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures) => this.textures = textures;
 
     /// <summary>Draws the scene into the current frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Runtime runtime)
+    public void Draw(Runtime runtime) => Draw(runtime, ColorVeil.None);
+
+    /// <summary>Draws the scene as seen through <paramref name="veil"/>, a colour the UI lays over the whole window.</summary>
+    internal void Draw(Runtime runtime, ColorVeil veil)
     {
+        this.veil = veil;
         frame++;
         Preload(runtime.PendingRenderers);
         var cam = Engine.Camera.main;
         if (cam is null)
         {
-            Raylib.ClearBackground(new RlColor(24, 28, 36, 255));
+            Raylib.ClearBackground(SpaceConversion.ToRaylib(veil.Apply(new Engine.Color(24 / 255f, 28 / 255f, 36 / 255f))));
             return;
         }
-        DrawSky(cam.backgroundColor);
+        DrawSky(cam.backgroundColor, veil);
         // Looked up each frame: the white pixel stays in use, so its handle is never swept and handed to another texture.
         whiteId = textures.Get(white)!.Value.Id;
 
@@ -151,12 +156,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    static void DrawSky(Engine.Color background)
+    static void DrawSky(Engine.Color background, ColorVeil veil)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var top = Engine.Color.Lerp(background, Engine.Color.white, 0.35f);
         var bottom = background * 0.92f;
         bottom.a = 1;
+        background = veil.Apply(background);
+        top = veil.Apply(top);
+        bottom = veil.Apply(bottom);
         Raylib.ClearBackground(SpaceConversion.ToRaylib(background));
         // An opaque sky covers the window: nothing to blend with, so software GL need not read the pixels under it.
         bool opaque = top.a >= 1f;
@@ -189,7 +197,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var material = materials[i] ??= new LitMaterial(variant);
         if (materialFrame[i] != frame)
         {
-            material.SetFrame(toLight, lightNow, ambientNow, eyeNow);
+            material.SetFrame(toLight, lightNow, ambientNow, eyeNow, veil);
             materialFrame[i] = frame;
         }
         return material;
@@ -322,11 +330,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (renderers[i] is not TrailRenderer trail) continue;
             trail.Sample(now);
             if (!trail.isVisible || trail.points.Count < 2) continue;
-            DrawTrail(trail, now, eye);
+            DrawTrail(trail, now, eye, veil);
         }
     }
 
-    static void DrawTrail(TrailRenderer trail, float now, Vector3 eye)
+    static void DrawTrail(TrailRenderer trail, float now, Vector3 eye, ColorVeil veil)
     {
         var pts = trail.points;
         var tint = trail.drawnMaterials[0].color;
@@ -338,8 +346,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var (a, sa) = Edge(pts, i, eye, trail.WidthAt(now - pts[i].Time));
             var (b, sb) = Edge(pts, i + 1, eye, trail.WidthAt(now - pts[i + 1].Time));
-            var ca = trail.ColorAt(now - pts[i].Time) * tint;
-            var cb = trail.ColorAt(now - pts[i + 1].Time) * tint;
+            var ca = veil.Apply(trail.ColorAt(now - pts[i].Time) * tint);
+            var cb = veil.Apply(trail.ColorAt(now - pts[i + 1].Time) * tint);
             Vertex(a - sa, ca); Vertex(a + sa, ca); Vertex(b + sb, cb);
             Vertex(a - sa, ca); Vertex(b + sb, cb); Vertex(b - sb, cb);
         }

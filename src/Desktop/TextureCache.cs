@@ -26,6 +26,9 @@ public sealed unsafe class TextureCache : IDisposable
         public int version;
         public int lastUsed;
         public bool mipmapped;
+        // Whether every texel is white, for the source version in whiteVersion.
+        public bool white;
+        public int whiteVersion = -1;
         // Font atlases are alpha bitmaps, widened to white RGBA here for the upload.
         public byte[]? rgba;
     }
@@ -56,6 +59,30 @@ public sealed unsafe class TextureCache : IDisposable
         if (minified && !e.mipmapped) MakeMipmaps(e, source.pixels, source.width, source.height);
         e.lastUsed = frame;
         return e.texture;
+    }
+
+    /// <summary>
+    /// Whether every texel of <paramref name="source"/> is white, whatever its alpha, so the colour a quad multiplies it
+    /// by is the colour drawn. Worked out once per version of the texture; uploads it as <see cref="Get(EngineTexture, bool)"/> does.
+    /// </summary>
+    public bool IsWhite(EngineTexture source)
+    {
+        if (Get(source) is null) return false;
+        var e = entries[source];
+        if (e.whiteVersion != source.version)
+        {
+            e.white = AllWhite(source.pixels);
+            e.whiteVersion = source.version;
+        }
+        return e.white;
+    }
+
+    /// <summary>Whether every RGBA texel of <paramref name="rgba"/> has red, green and blue at 255.</summary>
+    internal static bool AllWhite(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+            if ((rgba[i] & rgba[i + 1] & rgba[i + 2]) != 255) return false;
+        return true;
     }
 
     /// <summary>The GPU texture holding the atlas's current bitmap (white, with the atlas as alpha).</summary>

@@ -22,9 +22,12 @@ public partial class Game
     public void ReadLevelsData()
     {
         SettingLevelConfigString();
-        Levels = LevelConfigString.Split('\n');
-        maxLevelCount = Levels.Length - 1;
-        if (maxLevelText != null) maxLevelText.text = maxLevelCount.ToString(CultureInfo.InvariantCulture);
+        // Every load reads the text again; the same text splits the same way, so it is split once and kept.
+        if (levelText is null || !levelText.Holds(LevelConfigString, Grounds.Length))
+            levelText = new LevelText(LevelConfigString, Grounds.Length);
+        Levels = levelText.Lines;
+        maxLevelCount = levelText.Count;
+        if (maxLevelText != null) maxLevelText.text = levelText.CountText;
     }
 
     void SettingLevelConfigString()
@@ -126,10 +129,14 @@ public partial class Game
     // board either way; returns the line built, or 0 when the text holds no well-formed line at all.
     int BuildBoard(int n)
     {
-        var codes = new int[Grounds.Length];
+        if (cellCodes.Length != Grounds.Length) cellCodes = new int[Grounds.Length];
+        var codes = cellCodes;
+        // The board may have changed since the text was read.
+        if (levelText is null || levelText.Cubes != Grounds.Length) levelText = new LevelText(levelText?.Text ?? LevelConfigString, Grounds.Length);
+        var text = levelText;
         int count = Math.Min(maxLevelCount, Levels.Length);
         string? problem = n >= 1 && n <= count
-            ? LevelLine.Read(Levels[n - 1], codes)
+            ? text.Read(n - 1, codes)
             : $"it lies outside the level text (1 to {count})";
         int built = n;
         if (problem != null)
@@ -139,13 +146,13 @@ public partial class Game
             for (int k = 1; k <= count && built == 0; k++)
             {
                 int candidate = (Math.Clamp(n, 0, count) + k - 1) % count + 1;
-                if (LevelLine.Read(Levels[candidate - 1], codes) == null) built = candidate;
+                if (text.Read(candidate - 1, codes) == null) built = candidate;
             }
             if (built == 0) Debug.LogWarning("The level text holds no well-formed level; the board stays empty.");
             else Debug.LogWarning($"Level {n}: level {built} is built in its place.");
         }
 
-        GroundIDs = built == 0 ? [] : Levels[built - 1].Split(',');
+        GroundIDs = built == 0 ? [] : text.Tokens(built - 1);
         // A well-formed line sets every cube and places the goal; with none, nothing of an earlier board stays.
         if (built == 0) passLevelTriggerObj?.gameObject.SetActive(false);
         for (int i = 0; i < Grounds.Length; i++) ApplyCellCode(Grounds[i], built == 0 ? LevelLine.Empty : codes[i]);

@@ -30,6 +30,10 @@ public partial class Game : Behaviour
     public string LocalLevelDataText = "";
     string LevelConfigString = "";
     string[] Levels = [];
+    // The split of the text last read, kept while the text stays the same.
+    LevelText? levelText;
+    // The cell codes of the line being built, one per cube.
+    int[] cellCodes = [];
     public int maxLevelCount;
     public int CurrentloadLevelCount;
     string[] GroundIDs = new string[54];

@@ -4,7 +4,7 @@ using Engine;
 /// <summary>
 /// Work done behind the loading screen so that the steps building "Home" stay short: the music, made on a worker
 /// thread from the start-up scene on, the icons and rounded shapes the screens use, painted one a frame, and the
-/// sounds the scene takes, made one a frame.
+/// sounds the scene takes, made one a frame, and the font's bold glyphs, baked one atlas a frame.
 /// </summary>
 public static class HomePreparation
 {
@@ -39,6 +39,12 @@ public static class HomePreparation
         foreach (var clip in Clips)
         {
             clip();
+            yield return null;
+        }
+        // Bold titles and figures would otherwise add glyphs in play, each addition uploading a whole atlas again.
+        foreach (int size in FontAtlas.BakeSizes)
+        {
+            FontAtlas.BakeAsciiAhead(Fonts.Default, size, FontStyle.Bold);
             yield return null;
         }
         while (!Synth.IsMade("music")) yield return null;

@@ -16,10 +16,25 @@ public static class StartupWarmup
     // Corner radii of the loading screen's rounded pictures.
     static readonly int[] LoadingRadii = [64, 28, 30, 24, 48];
 
-    static Task? preparing;
+    static Thread? preparing;
 
-    /// <summary>Starts the work; call first thing in the process, with the data folder of this run.</summary>
+    /// <summary>Starts the work on a worker; call first thing in the process, with the data folder of this run.</summary>
     public static void Begin(string dataFolder)
+    {
+        // Even opening the profile takes a while: the window goes on opening meanwhile.
+        preparing = new Thread(() => Run(dataFolder)) { IsBackground = true, Name = "Start-up warm-up" };
+        preparing.Start();
+    }
+
+    /// <summary>Waits for the prepared caches; the start-up scene's build calls it first. Does nothing when not begun.</summary>
+    public static void Finish()
+    {
+        var worker = preparing;
+        preparing = null;
+        worker?.Join();
+    }
+
+    static void Run(string dataFolder)
     {
         try
         {
@@ -31,20 +46,11 @@ public static class StartupWarmup
         {
             // Without a profile the code is compiled as it is first run, as always.
         }
-        preparing = Task.Run(Prepare);
-    }
-
-    /// <summary>Waits for the prepared caches; the start-up scene's build calls it first. Does nothing when not begun.</summary>
-    public static void Finish()
-    {
-        var task = preparing;
-        preparing = null;
-        if (task is null) return;
         try
         {
-            task.Wait();
+            Prepare();
         }
-        catch (AggregateException)
+        catch (Exception)
         {
             // Whatever failed here fails again where it is used, on the main thread, and is reported there.
         }

@@ -88,6 +88,16 @@ public sealed class FontAtlas
         foreach (var size in BakeSizes) For(font, size).EnsureCodepoints(text, style);
     }
 
+    /// <summary>
+    /// Bakes printable ASCII and the no-break space in <paramref name="style"/> into the atlas for
+    /// <paramref name="fontSize"/> ahead of use. An atlas starts with them in the regular face only, so the first bold
+    /// title or figure shown adds glyphs, and each addition makes the renderer upload the whole atlas again: a loading
+    /// frame can do it instead. One atlas per call, so the work can be spread over frames.
+    /// </summary>
+    public static void BakeAsciiAhead(Font font, int fontSize, FontStyle style) => For(font, fontSize).EnsureCodepoints(PrintableAscii, style);
+
+    private static readonly string PrintableAscii = new string(Enumerable.Range(32, 95).Select(c => (char)c).ToArray()) + "\u00A0";
+
     /// <summary>Every atlas created so far.</summary>
     public static IEnumerable<FontAtlas> All => Cache.Values;
 

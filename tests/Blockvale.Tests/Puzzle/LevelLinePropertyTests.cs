@@ -124,4 +124,28 @@ public class LevelLinePropertyTests : PuzzleTestBase
                 && Vector3.Distance(Box.transform.position, Game.Grounds[start].transform.position + new Vector3(0, 1.5f, 0)) < 1e-3f;
         }, iter: Math.Max(100, PropertyCases.Count / 10), threads: 1);
     }
+
+    [Fact]
+    public void AKeptSplitReadsEveryLineAsTheLineReaderInAnyOrderAndAgain()
+    {
+        var texts = Gen.OneOf(Boards.Select(Text), NearLines).Array[0, 6].Select(lines => string.Join("\n", lines));
+        Gen.Select(texts, Gen.Bool, Gen.Int[0, 5].Array[0, 12]).Sample((body, feed, order) =>
+        {
+            var text = feed ? body + "\n" : body;
+            var kept = new LevelText(text, Cells);
+            var lines = text.Split('\n');
+            if (kept.Count != lines.Length - 1 || kept.CountText != (lines.Length - 1).ToString() || !kept.Holds(text, Cells)) return false;
+            foreach (var pick in order.Concat(order))
+            {
+                int index = pick % lines.Length;
+                var expected = new int[Cells];
+                var read = new int[Cells];
+                var problem = LevelLine.Read(lines[index], expected);
+                if (kept.Read(index, read) != problem) return false;
+                if (problem == null && !read.SequenceEqual(expected)) return false;
+                if (!kept.Tokens(index).SequenceEqual(lines[index].Split(','))) return false;
+            }
+            return !kept.Holds(text + "0", Cells) && !kept.Holds(text, Cells - 1);
+        }, iter: PropertyCases.Count);
+    }
 }

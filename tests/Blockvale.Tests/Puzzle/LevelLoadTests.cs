@@ -383,4 +383,39 @@ public class LevelLoadTests : PuzzleTestBase
         Assert.Equal("a\n" + Full + "\nb\n", File.ReadAllText(source));
         Assert.Equal(before, File.ReadAllText(built));
     }
+
+    [Fact]
+    public void LoadsOfAnUnchangedTextReuseItsSplitAndAChangedTextIsReadAgain()
+    {
+        StartHome();
+        // Long enough that splitting it again would allocate far more than everything else a load does.
+        Game.LocalLevelDataText = string.Concat(Copies(Other, 200).Append(Full).Select(l => l + "\n"));
+        Game.LoadLevel(201);
+        Game.LoadLevel(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Game.LoadLevel(201);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes < Game.LocalLevelDataText.Length, $"a load of a kept text allocated {bytes} B");
+        Assert.Equal(Shown(Full), Shown());
+        Near(Cell(2, 4) + new Vector3(0, 1.5f, 0), Box.transform.position);
+
+        // The same count of lines, another board in the last: the new text is what loads.
+        Game.LocalLevelDataText = string.Concat(Copies(Other, 201).Select(l => l + "\n"));
+        Game.LoadLevel(201);
+        Assert.Equal(Shown(Other), Shown());
+        Game.LoadLevel(1);
+        Assert.Equal(Shown(Other), Shown());
+    }
+
+    // The indexes of the cubes a line switches on, and of those switched on now.
+    static int[] Shown(string line)
+    {
+        var codes = new int[LevelSolver.Columns * LevelSolver.Rows];
+        Assert.Null(LevelLine.Read(line, codes));
+        return codes.Select((c, i) => (c, i)).Where(x => x.c is LevelLine.Cube or LevelLine.Start).Select(x => x.i).ToArray();
+    }
+
+    int[] Shown() => Game.Grounds.Select((c, i) => (c, i)).Where(x => x.c.gameObject.activeSelf).Select(x => x.i).ToArray();
 }

@@ -55,6 +55,22 @@ public class FontAtlasTests
         Assert.All(FontAtlas.BakeSizes, size => Assert.True(FontAtlas.For(Font, size).Contains('设', FontStyle.Bold)));
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(64)]
+    [InlineData(100)]
+    public void AsciiCanBeBakedAheadInAStyleOneAtlasAtATime(int fontSize)
+    {
+        FontAtlas.BakeAsciiAhead(Font, fontSize, FontStyle.Bold);
+        var atlas = FontAtlas.For(Font, fontSize);
+        var version = atlas.version;
+
+        for (var c = 32; c <= 126; c++) Assert.True(atlas.Contains(c, FontStyle.Bold), $"'{(char)c}' is not baked bold at {atlas.bakeSize}");
+        Assert.True(atlas.Contains(0x00A0, FontStyle.Bold));
+        FontAtlas.BakeAsciiAhead(Font, fontSize, FontStyle.Bold);
+        Assert.Equal(version, atlas.version);
+    }
+
     [Fact]
     public void GrowsTallerWhenFullWithoutMovingGlyphs()
     {
