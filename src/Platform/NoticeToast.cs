@@ -5,8 +5,8 @@ namespace Platform;
 
 /// <summary>
 /// A short notice of the platform layer (a page no browser could open): a dark strip with a line of text at the
-/// top of the window, over the game's screens and popups. It takes no press, outlives scene loads and closes after
-/// a few seconds of unscaled time, so a paused game does not hold it. A newer notice replaces an older one.
+/// top of a tall window or the left edge of a wide one, over the game's screens and beside the popups' cards. It
+/// takes no press, outlives scene loads and closes after a few seconds of unscaled time, so a paused game does not hold it. A newer notice replaces an older one.
 /// </summary>
 public sealed class NoticeToast : Behaviour
 {
@@ -37,14 +37,17 @@ public sealed class NoticeToast : Behaviour
         var strip = UiFactory.Image(canvas.transform, "Strip", UiSprites.RoundedRect(40), Strip);
         strip.type = Image.Type.Sliced;
         strip.raycastTarget = false;
-        // At the top edge: a popup's buttons sit low, and the bottom belongs to the banner.
-        UiFactory.Place(strip.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(940, 240));
-        strip.rectTransform.pivot = new Vector2(0.5f, 1f);
+        // Clear of the popups' cards and their close buttons, and of the banner at the bottom: in a tall window a low
+        // strip above the cards, in a wide one beside them, at the left edge.
+        if (Screen.width > Screen.height)
+            UiFactory.Place(strip.rectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(560, 360));
+        else
+            UiFactory.Place(strip.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(940, 184));
         // Fixed size: an address has no break opportunity, and best fit would shrink it to one tiny line.
-        var text = UiFactory.Label(strip.transform, "Message", message, 38, Color.white);
+        var text = UiFactory.Label(strip.transform, "Message", message, 34, Color.white);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.raycastTarget = false;
-        UiFactory.Stretch(text.rectTransform, 30);
+        UiFactory.Stretch(text.rectTransform, 22);
         toast.label = text;
         return toast;
     }

@@ -67,6 +67,22 @@ public class LayoutTests : ControllerTestBase
         Assert.True(face.xMax - right >= face.height * 0.5f, $"the label ends at {right}, in the round end of {face}");
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_link_notice_over_the_settings_leaves_every_button_in_sight(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        Open("settings");
+        NoticeToast.Show("No browser could open this page. Its address:\nhttps://www.example-games.invalid/some-long-privacy-policy-page/");
+        Host.Step();
+        var strip = LayoutCheck.WindowRect((RectTransform)EngineObject.FindObjectOfType<NoticeToast>()!.transform.Find("Strip")!);
+        Assert.True(strip.xMin >= 0 && strip.yMin >= 0 && strip.xMax <= width && strip.yMax <= height, $"the notice {strip} leaves the window");
+        var covered = new LayoutCheck(Host.Runtime).Collect().Elements
+            .Where(e => e.Kind == "button" && LayoutCheck.Overlap(strip, e.Rect)).Select(e => e.ToString()).ToList();
+        Assert.True(covered.Count == 0, $"the notice {strip} covers:\n" + string.Join("\n", covered));
+    }
+
     // The board in play: inside the window, clear of the banner and of every button.
     IEnumerable<string> BoardFaults(string screen, LayoutCheck check, int width, int height, Rect banner)
     {
