@@ -8,69 +8,66 @@ namespace Engine;
 /// </summary>
 public sealed class TextGenerationResult
 {
-    internal TextGenerationResult(
-        FontAtlas atlas,
-        int fontSize,
-        GlyphQuad[] quads,
-        TextLine[] lines,
-        TextCharacter[] characters,
-        int characterCountVisible,
-        float preferredWidth,
-        float preferredHeight,
-        bool fitsInRect,
-        bool hasForcedBreaks)
+    internal readonly List<GlyphQuad> quadList = new();
+    internal readonly List<TextLine> lineList = new();
+    internal readonly List<TextCharacter> characterList = new();
+
+    // Filled by the generator; a label's own result is filled again in place for each new layout.
+    internal TextGenerationResult()
     {
-        this.hasForcedBreaks = hasForcedBreaks;
+    }
+
+    internal void Set(FontAtlas atlas, int fontSize, int characterCountVisible, float preferredWidth, float preferredHeight,
+        bool fitsInRect, bool hasForcedBreaks)
+    {
         this.atlas = atlas;
         this.fontSize = fontSize;
-        this.quads = quads;
-        this.lines = lines;
-        this.characters = characters;
         this.characterCountVisible = characterCountVisible;
         this.preferredWidth = preferredWidth;
         this.preferredHeight = preferredHeight;
         this.fitsInRect = fitsInRect;
+        this.hasForcedBreaks = hasForcedBreaks;
     }
 
     /// <summary>The atlas the quads' <see cref="GlyphQuad.atlasRect"/> point into.</summary>
-    public FontAtlas atlas { get; }
+    public FontAtlas atlas { get; private set; } = null!;
 
     /// <summary>The pixel size the text was laid out at.</summary>
-    public int fontSize { get; }
+    public int fontSize { get; private set; }
 
     /// <summary>Glyphs to draw, in text order; characters without ink (spaces, line feeds) have none.</summary>
-    public IReadOnlyList<GlyphQuad> quads { get; }
+    public IReadOnlyList<GlyphQuad> quads => quadList;
 
     /// <summary>The shown lines, top to bottom.</summary>
-    public IReadOnlyList<TextLine> lines { get; }
+    public IReadOnlyList<TextLine> lines => lineList;
 
     /// <summary>Every character on the shown lines, in text order, spaces and line feeds included.</summary>
-    public IReadOnlyList<TextCharacter> characters { get; }
+    public IReadOnlyList<TextCharacter> characters => characterList;
 
     /// <summary>
     /// UTF-16 code units of the characters on the shown lines: every character counts, spaces and line feeds
     /// included, so a text that is shown whole has a count equal to its length. A character that is alone on a
     /// wrapped line and still wider than the rectangle is clipped and does not count.
     /// </summary>
-    public int characterCountVisible { get; }
+    public int characterCountVisible { get; private set; }
 
     /// <summary>Number of shown lines (0 for an empty text; a trailing line feed starts one more, empty line).</summary>
-    public int lineCount => lines.Count;
+    public int lineCount => lineList.Count;
 
     /// <summary>Width of the widest line when nothing wraps (only line feeds break lines).</summary>
-    public float preferredWidth { get; }
+    public float preferredWidth { get; private set; }
 
     /// <summary>Height of all lines as wrapped at the rectangle's width, none dropped.</summary>
-    public float preferredHeight { get; }
+    public float preferredHeight { get; private set; }
 
     /// <summary>True when a word wider than the rectangle had to be broken by character.</summary>
-    public bool hasForcedBreaks { get; }
+    public bool hasForcedBreaks { get; private set; }
 
     /// <summary>
     /// True when every line is shown and lies inside the rectangle, across and down, and no word had to be broken
     /// by character.
     /// </summary>
-    public bool fitsInRect { get; }
+    public bool fitsInRect { get; private set; }
 
     /// <summary>
     /// Hit boxes of the characters from <paramref name="startIndex"/> up to <paramref name="endIndex"/> (exclusive,

@@ -16,7 +16,18 @@ public static class TextGenerator
     /// <exception cref="ArgumentException">The settings have no font.</exception>
     public static TextGenerationResult Generate(string text, in TextGenerationSettings settings)
     {
-        var layout = new TextLayout(text, settings);
+        var result = new TextGenerationResult();
+        GenerateInto(result, new TextLayout(), text, settings);
+        return result;
+    }
+
+    /// <summary>
+    /// Lays out a text into <paramref name="result"/>, replacing what it held, with <paramref name="layout"/> as
+    /// scratch; both keep their storage, so laying a label out again allocates nothing once it has grown.
+    /// </summary>
+    internal static void GenerateInto(TextGenerationResult result, TextLayout layout, string text, in TextGenerationSettings settings)
+    {
+        layout.Lay(text, settings);
         var atlas = FontAtlas.For(settings.font, layout.size);
         atlas.Ensure(layout);
         var k = (float)layout.size / atlas.bakeSize;
@@ -35,9 +46,12 @@ public static class TextGenerator
             _ => rectH - blockHeight,
         };
 
-        var quads = new List<GlyphQuad>();
-        var characters = new List<TextCharacter>();
-        var lines = new TextLine[shown];
+        var quads = result.quadList;
+        var characters = result.characterList;
+        var lines = result.lineList;
+        quads.Clear();
+        characters.Clear();
+        lines.Clear();
         for (var l = 0; l < shown; l++)
         {
             var (start, end) = layout.lines[l];
@@ -53,7 +67,7 @@ public static class TextGenerator
             var endIndex = end > start ? layout.charIndex[end - 1] + layout.codeUnits[end - 1]
                 : start < layout.count ? layout.charIndex[start] : TextEnd(layout);
             var startIndex = end > start ? layout.charIndex[start] : endIndex;
-            lines[l] = new TextLine(startIndex, endIndex, x, lineTop, baseline, layout.ascent - layout.descent, width);
+            lines.Add(new TextLine(startIndex, endIndex, x, lineTop, baseline, layout.ascent - layout.descent, width));
 
             var pen = x;
             for (var i = start; i < end; i++)
@@ -76,8 +90,8 @@ public static class TextGenerator
             }
         }
 
-        return new TextGenerationResult(atlas, layout.size, quads.ToArray(), lines, characters.ToArray(),
-            layout.VisibleCodeUnits(), layout.preferredWidth, layout.preferredHeight, layout.fits, layout.forcedBreaks);
+        result.Set(atlas, layout.size, layout.VisibleCodeUnits(), layout.preferredWidth, layout.preferredHeight, layout.fits,
+            layout.forcedBreaks);
     }
 
     /// <summary>
@@ -87,12 +101,17 @@ public static class TextGenerator
     /// The settings' own font size is ignored. Bakes nothing.
     /// </summary>
     /// <exception cref="ArgumentException">The settings have no font.</exception>
-    public static int BestFitSize(string text, TextGenerationSettings settings, int minSize, int maxSize)
+    public static int BestFitSize(string text, TextGenerationSettings settings, int minSize, int maxSize) =>
+        BestFitSize(text, settings, minSize, maxSize, new TextLayout());
+
+    /// <summary><see cref="BestFitSize(string, TextGenerationSettings, int, int)"/> with a reusable scratch layout.</summary>
+    internal static int BestFitSize(string text, TextGenerationSettings settings, int minSize, int maxSize, TextLayout scratch)
     {
         for (var s = maxSize; s >= minSize; s--)
         {
             settings.fontSize = s;
-            if (new TextLayout(text, settings).fits) return s;
+            scratch.Lay(text, settings);
+            if (scratch.fits) return s;
         }
         if (settings.font is null) throw new ArgumentException("Text generation settings have no font.", nameof(settings));
         return minSize;

@@ -2,35 +2,45 @@ namespace Engine;
 
 /// <summary>
 /// The size-dependent part of a layout: characters with their glyphs and advances, and the lines they break into.
-/// No atlas is touched, so best-fit searches stay cheap.
+/// No atlas is touched, so best-fit searches stay cheap. One layout can be laid out again for another text
+/// (<see cref="Lay"/>); its arrays are kept and grow only for a longer text, so relaying a label allocates nothing.
 /// </summary>
 internal sealed class TextLayout
 {
     private const float Epsilon = 1e-3f;
 
-    public readonly int size;
-    public readonly int count;
-    public readonly int[] codepoints;
-    public readonly int[] charIndex;
-    public readonly int[] codeUnits;
-    public readonly GlyphSource[] sources;
-    public readonly float[] advances;
+    // Arrays hold at least count entries; only the first count are this layout's.
+    public int size { get; private set; }
+    public int count { get; private set; }
+    public int[] codepoints { get; private set; } = [];
+    public int[] charIndex { get; private set; } = [];
+    public int[] codeUnits { get; private set; } = [];
+    public GlyphSource[] sources { get; private set; } = [];
+    public float[] advances { get; private set; } = [];
     // Kerning between character i - 1 and character i.
-    public readonly float[] kerns;
+    public float[] kerns { get; private set; } = [];
     public readonly List<(int start, int end)> lines = new();
-    public readonly float[] lineWidths;
-    public readonly bool[] overwide;
-    public readonly float ascent;
-    public readonly float descent;
-    public readonly float lineAdvance;
-    public readonly float fauxBoldOffset;
-    public readonly int visibleLineCount;
-    public readonly float preferredWidth;
-    public readonly float preferredHeight;
-    public readonly bool fits;
+    public float[] lineWidths { get; private set; } = [];
+    public bool[] overwide { get; private set; } = [];
+    public float ascent { get; private set; }
+    public float descent { get; private set; }
+    public float lineAdvance { get; private set; }
+    public float fauxBoldOffset { get; private set; }
+    public int visibleLineCount { get; private set; }
+    public float preferredWidth { get; private set; }
+    public float preferredHeight { get; private set; }
+    public bool fits { get; private set; }
     public bool forcedBreaks { get; private set; }
 
-    public TextLayout(string text, in TextGenerationSettings settings)
+    /// <summary>An empty layout, to be filled by <see cref="Lay"/>.</summary>
+    public TextLayout()
+    {
+    }
+
+    public TextLayout(string text, in TextGenerationSettings settings) => Lay(text, settings);
+
+    /// <summary>Lays <paramref name="text"/> out afresh, replacing what this layout held.</summary>
+    public void Lay(string text, in TextGenerationSettings settings)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (settings.font is null) throw new ArgumentException("Text generation settings have no font.", nameof(settings));
@@ -42,12 +52,18 @@ internal sealed class TextLayout
         var rectH = settings.generationExtents.Y;
         fauxBoldOffset = MathF.Max(1f, size * 0.04f);
 
-        codepoints = new int[text.Length];
-        charIndex = new int[text.Length];
-        codeUnits = new int[text.Length];
-        sources = new GlyphSource[text.Length];
-        advances = new float[text.Length];
-        kerns = new float[text.Length];
+        if (codepoints.Length < text.Length)
+        {
+            codepoints = new int[text.Length];
+            charIndex = new int[text.Length];
+            codeUnits = new int[text.Length];
+            sources = new GlyphSource[text.Length];
+            advances = new float[text.Length];
+            kerns = new float[text.Length];
+            overwide = new bool[text.Length];
+        }
+        lines.Clear();
+        forcedBreaks = false;
         var n = 0;
         var index = 0;
         foreach (var rune in text.EnumerateRunes())
@@ -57,6 +73,8 @@ internal sealed class TextLayout
             charIndex[n] = index;
             codeUnits[n] = rune.Utf16SequenceLength;
             index += rune.Utf16SequenceLength;
+            advances[n] = 0f;
+            kerns[n] = 0f;
             if (c < 0x20)
             {
                 sources[n] = new GlyphSource(font, 0, false);
@@ -73,7 +91,7 @@ internal sealed class TextLayout
             n++;
         }
         count = n;
-        overwide = new bool[n];
+        Array.Clear(overwide, 0, n);
 
         ascent = font.GetAscent(size);
         descent = font.GetDescent(size);
@@ -92,7 +110,7 @@ internal sealed class TextLayout
         }
         if (n == 0) lines.Clear();
 
-        lineWidths = new float[lines.Count];
+        if (lineWidths.Length < lines.Count) lineWidths = new float[Math.Max(lines.Count, lineWidths.Length * 2)];
         var tooWide = false;
         for (var l = 0; l < lines.Count; l++)
         {

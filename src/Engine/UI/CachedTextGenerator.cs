@@ -2,12 +2,21 @@ namespace Engine;
 
 /// <summary>
 /// A label's text generator and its last layout. <see cref="Populate"/> lays a text out with given settings and keeps
-/// the result; the label draws the last populated layout.
+/// the result; the label draws the last populated layout. The result is one object filled again in place by each
+/// <see cref="Populate"/>, so a label whose text changes allocates nothing; read it before the next layout, or copy
+/// what must outlive it (<see cref="TextGenerator.Generate"/> gives a result of one's own).
 /// </summary>
 public sealed class CachedTextGenerator : ICopyable
 {
-    /// <summary>The last layout, or null before the first one.</summary>
+    readonly TextGenerationResult buffer = new();
+    // Scratch for laying out and for best-fit searches; its arrays grow with the longest text seen.
+    internal readonly TextLayout scratch = new();
+
+    /// <summary>The last layout, or null before the first one. Refilled in place by the next <see cref="Populate"/>.</summary>
     public TextGenerationResult? result { get; private set; }
+
+    /// <summary>Counts layouts, so a cache built from <see cref="result"/> can tell it was refilled.</summary>
+    internal int version { get; private set; }
 
     /// <summary>UTF-16 code units shown by the last layout (equals the text length when it is shown whole).</summary>
     public int characterCountVisible => result?.characterCountVisible ?? 0;
@@ -27,10 +36,14 @@ public sealed class CachedTextGenerator : ICopyable
         if (settings.font is null)
         {
             Debug.LogError("Text generation settings have no font");
+            version++;
             result = null;
             return false;
         }
-        result = TextGenerator.Generate(text ?? "", settings);
+        version++;
+        result = null;
+        TextGenerator.GenerateInto(buffer, scratch, text ?? "", settings);
+        result = buffer;
         return true;
     }
 

@@ -15,7 +15,7 @@ public class Text : Graphic
     TextLayoutKey? builtKey;
     // Glyph positions of the last layout by character, for drawing it from another atlas than it was laid out with.
     readonly Dictionary<int, TextCharacter> remapCharacters = new();
-    TextGenerationResult? remapFor;
+    int remapVersion = -1;
     bool populating;
     readonly CachedTextGenerator generator = new();
 
@@ -81,7 +81,8 @@ public class Text : Graphic
             var s = GetGenerationSettings(Vector2.Zero);
             s.horizontalOverflow = HorizontalWrapMode.Overflow;
             s.verticalOverflow = VerticalWrapMode.Overflow;
-            return new TextLayout(textValue, s).preferredWidth;
+            generator.scratch.Lay(textValue, s);
+            return generator.scratch.preferredWidth;
         }
     }
 
@@ -92,7 +93,8 @@ public class Text : Graphic
         {
             var s = GetGenerationSettings(new Vector2(rectTransform.rect.width, 0));
             s.verticalOverflow = VerticalWrapMode.Overflow;
-            return new TextLayout(textValue, s).preferredHeight;
+            generator.scratch.Lay(textValue, s);
+            return generator.scratch.preferredHeight;
         }
     }
 
@@ -123,12 +125,12 @@ public class Text : Graphic
 
     /// <summary>
     /// Fills <see cref="cachedTextGenerator"/> with the layout to draw. By default: at <see cref="fontSize"/>, or with
-    /// best fit at the size <see cref="TextGenerator.BestFitSize"/> picks.
+    /// best fit at the size <see cref="TextGenerator.BestFitSize(string, TextGenerationSettings, int, int)"/> picks.
     /// </summary>
     protected virtual void PopulateText(CachedTextGenerator into, TextGenerationSettings settings)
     {
         if (resizeTextForBestFit)
-            settings.fontSize = TextGenerator.BestFitSize(textValue, settings, resizeTextMinSize, resizeTextMaxSize);
+            settings.fontSize = TextGenerator.BestFitSize(textValue, settings, resizeTextMinSize, resizeTextMaxSize, into.scratch);
         into.Populate(textValue, settings);
     }
 
@@ -161,11 +163,13 @@ public class Text : Graphic
         var atlas = FontAtlas.For(font, pixelSize);
         bool remap = !ReferenceEquals(atlas, result.atlas);
         var characters = remapCharacters;
-        if (remap && !ReferenceEquals(remapFor, result))
+        if (remap && remapVersion != generator.version)
         {
             characters.Clear();
-            foreach (var ch in result.characters) characters[ch.characterIndex] = ch;
-            remapFor = result;
+            // Indexed: a foreach over the read-only list would allocate an enumerator.
+            var laid = result.characters;
+            for (int i = 0; i < laid.Count; i++) characters[laid[i].characterIndex] = laid[i];
+            remapVersion = generator.version;
         }
         bool bold = fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
         float k = (float)result.fontSize / atlas.bakeSize;

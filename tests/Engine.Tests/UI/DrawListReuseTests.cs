@@ -64,4 +64,56 @@ public class DrawListReuseTests : UiFixture
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    static readonly string[] Countdown = ["Time 0:59", "Time 0:58", "Time 1:00", "Last 0:07", "Ready?"];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Changing_a_label_s_text_allocates_nothing_once_warmed_up_and_draws_each_text_right(bool bestFit)
+    {
+        BuildUi();
+        label.resizeTextForBestFit = bestFit;
+        label.resizeTextMaxSize = 90;
+        var firstSeen = new Dictionary<string, UiQuad[]>();
+        for (int round = 0; round < 2; round++)
+            foreach (var t in Countdown)
+            {
+                label.text = t;
+                var drawn = UiDrawList.Build(host.Runtime)[^1].quads.ToArray();
+                firstSeen.TryAdd(t, drawn);
+            }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            label.text = Countdown[i % Countdown.Length];
+            UiDrawList.Build(host.Runtime);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The refilled layout is the one a fresh generation gives, and the list draws it as a new label of that text.
+        foreach (var t in Countdown.Reverse())
+        {
+            label.text = t;
+            var probe = UiFactory.Label(holder, "Probe", t, 80, Color.white);
+            probe.rectTransform.sizeDelta = label.rectTransform.sizeDelta;
+            probe.resizeTextForBestFit = bestFit;
+            probe.resizeTextMaxSize = 90;
+            var batches = UiDrawList.Build(host.Runtime);
+            var drawn = batches[^2].quads.ToArray();
+            Assert.Equal(batches[^1].quads, drawn);
+            EngineObject.DestroyImmediate(probe.gameObject);
+            var laid = label.cachedTextGenerator.result!;
+            var settings = label.GetGenerationSettings(label.rectTransform.rect.size);
+            settings.fontSize = laid.fontSize;
+            var fresh = TextGenerator.Generate(t, settings);
+            Assert.Equal(fresh.quads, laid.quads);
+            Assert.Equal(fresh.lines, laid.lines);
+            Assert.Equal(fresh.characters, laid.characters);
+            Assert.Equal(fresh.characterCountVisible, laid.characterCountVisible);
+            Assert.Equal(t.Count(c => c != ' '), drawn.Length);
+            Assert.Equal(firstSeen[t], drawn);
+        }
+    }
 }
