@@ -150,8 +150,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 // The shaders its draws may take are made now too; the light is given them when they draw.
                 var texture = TextureOf(drawn[i]);
-                materials[(int)VariantFor(gpu, texture, false)] ??= new LitMaterial(VariantFor(gpu, texture, false));
-                materials[(int)VariantFor(gpu, texture, true)] ??= new LitMaterial(VariantFor(gpu, texture, true));
+                MaterialOf(VariantFor(gpu, texture, false));
+                MaterialOf(VariantFor(gpu, texture, true));
             }
         }
     }
@@ -194,7 +194,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var variant = VariantFor(gpu, texture, instancedDraw);
         int i = (int)variant;
-        var material = materials[i] ??= new LitMaterial(variant);
+        var material = MaterialOf(variant);
         if (materialFrame[i] != frame)
         {
             material.SetFrame(toLight, lightNow, ambientNow, eyeNow, veil);
@@ -202,6 +202,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         return material;
     }
+
+    // The material of a shader variant, made the first time it is asked for.
+    LitMaterial MaterialOf(LitVariant variant) => materials[(int)variant] ??= new LitMaterial(variant);
 
     // How many pixels a ball of this radius spans from its centre to its edge in the window.
     static float PixelRadius(Engine.Camera cam, Vector3 eye, Vector3 forward, Vector3 center, float radius)

@@ -26,6 +26,9 @@ public sealed class FontAtlas
     private int _shelfY;
     private int _shelfHeight;
 
+    // The glyphs every atlas starts with (in the regular face) and that can be baked ahead in another style.
+    private static readonly string PrintableAscii = new string(Enumerable.Range(32, 95).Select(c => (char)c).ToArray()) + "\u00A0";
+
     private FontAtlas(Font font, int bakeSize)
     {
         this.font = font;
@@ -34,8 +37,7 @@ public sealed class FontAtlas
         height = InitialHeight;
         pixels = new byte[width * height];
         var initial = new List<GlyphSource>();
-        for (var c = 32; c <= 126; c++) initial.Add(font.Resolve(c, false));
-        initial.Add(font.Resolve(0x00A0, false));
+        foreach (var c in PrintableAscii) initial.Add(font.Resolve(c, false));
         AddBatch(initial);
     }
 
@@ -96,7 +98,6 @@ public sealed class FontAtlas
     /// </summary>
     public static void BakeAsciiAhead(Font font, int fontSize, FontStyle style) => For(font, fontSize).EnsureCodepoints(PrintableAscii, style);
 
-    private static readonly string PrintableAscii = new string(Enumerable.Range(32, 95).Select(c => (char)c).ToArray()) + "\u00A0";
 
     /// <summary>Every atlas created so far.</summary>
     public static IEnumerable<FontAtlas> All => Cache.Values;
