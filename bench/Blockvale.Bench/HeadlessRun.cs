@@ -8,6 +8,8 @@ static class HeadlessRun
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
+    static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(2);
+
     public static void Measure(Scenario scenario, int frames, TextWriter report, AllocationSampler? sampler = null)
     {
         var folder = Launch.Fresh(scenario);
@@ -32,8 +34,10 @@ static class HeadlessRun
                 }
                 report.WriteLine($"    [{SceneManager.GetActiveScene().name}, {runtime.Objects.Count} objects, time scale {Time.timeScale}, errors {Engine.Debug.ErrorCount}: {Engine.Debug.LastError}; UI {batches.Count} batches, {quads} quads, {switches} texture runs, {area / (Screen.width * Screen.height):F1} screens of quad area]");
             }
-            // Warm-up: the JIT's tiers and every cache settle before measuring.
-            for (int i = 0; i < 600; i++)
+            // Warm-up: every cache settles, and the JIT moves the hot code to its optimised tier, which it does on a
+            // background thread only after a quiet spell with no new methods: frames alone finish far too soon.
+            var warming = Stopwatch.StartNew();
+            for (int i = 0; i < 600 || warming.Elapsed < WarmupTime; i++)
             {
                 scenario.Feed(runtime);
                 runtime.RunFrame(FrameSeconds);

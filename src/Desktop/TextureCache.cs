@@ -9,22 +9,19 @@ namespace Desktop;
 /// <summary>
 /// The GPU copies of every engine texture and font atlas the window draws, for the 3D scene and the UI alike.
 /// One policy: a copy is uploaded on first use and updated when the source's version changes; mipmaps are made
-/// only once a texture is drawn at under half its size; a copy not drawn for <see cref="UnusedFramesBeforeUnload"/>
-/// frames is unloaded. The window owns the one cache and disposes it on the main thread before it closes, which
-/// unloads every handle left.
+/// only once a texture is drawn at under half its size; a copy lives as long as its source and is unloaded soon after
+/// the source is collected. (Unloading copies merely not drawn for a while made every level's pass screen upload and
+/// mipmap its pictures again.) The window owns the one cache and disposes it on the main thread before it closes,
+/// which unloads every handle left.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    /// <summary>Frames a copy may go undrawn before it is unloaded.</summary>
-    public const int UnusedFramesBeforeUnload = 600;
-
     const int SweepEveryFrames = 120;
 
     sealed class Entry
     {
         public NativeTexture texture;
         public int version;
-        public int lastUsed;
         public bool mipmapped;
         // Whether every texel is white, for the source version in whiteVersion.
         public bool white;
@@ -33,8 +30,7 @@ public sealed unsafe class TextureCache : IDisposable
         public byte[]? rgba;
     }
 
-    readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<object> unused = new();
+    readonly CopyRegister<Entry> entries = new();
     int frame;
 
     /// <summary>
@@ -44,12 +40,12 @@ public sealed unsafe class TextureCache : IDisposable
     public NativeTexture? Get(EngineTexture source, bool minified = false)
     {
         if (source.width == 0 || source.height == 0) return null;
-        if (!entries.TryGetValue(source, out var e))
+        if (!entries.TryGet(source, out var e))
         {
             e = new Entry();
             fixed (byte* p = source.pixels) e.texture = Upload(p, source.width, source.height);
             e.version = source.version;
-            entries[source] = e;
+            entries.Add(source, e);
         }
         else if (e.version != source.version)
         {
@@ -57,7 +53,6 @@ public sealed unsafe class TextureCache : IDisposable
             e.version = source.version;
         }
         if (minified && !e.mipmapped) MakeMipmaps(e, source.pixels, source.width, source.height);
-        e.lastUsed = frame;
         return e.texture;
     }
 
@@ -67,8 +62,7 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public bool IsWhite(EngineTexture source)
     {
-        if (Get(source) is null) return false;
-        var e = entries[source];
+        if (Get(source) is null || !entries.TryGet(source, out var e)) return false;
         if (e.whiteVersion != source.version)
         {
             e.white = AllWhite(source.pixels);
@@ -88,10 +82,10 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>The GPU texture holding the atlas's current bitmap (white, with the atlas as alpha).</summary>
     public NativeTexture Get(FontAtlas atlas)
     {
-        if (!entries.TryGetValue(atlas, out var e))
+        if (!entries.TryGet(atlas, out var e))
         {
             e = new Entry { version = -1 };
-            entries[atlas] = e;
+            entries.Add(atlas, e);
         }
         if (e.version != atlas.version)
         {
@@ -105,7 +99,6 @@ public sealed unsafe class TextureCache : IDisposable
             }
             e.version = atlas.version;
         }
-        e.lastUsed = frame;
         return e.texture;
     }
 
@@ -121,19 +114,12 @@ public sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Counts a frame and unloads the copies not drawn for a while; the window calls it once a frame.</summary>
+    /// <summary>Counts a frame and now and then unloads the copies of collected sources; the window calls it once a frame.</summary>
     public void EndFrame()
     {
         frame++;
         if (frame % SweepEveryFrames != 0) return;
-        foreach (var (key, e) in entries)
-            if (frame - e.lastUsed >= UnusedFramesBeforeUnload) unused.Add(key);
-        foreach (var key in unused)
-        {
-            Raylib.UnloadTexture(entries[key].texture);
-            entries.Remove(key);
-        }
-        unused.Clear();
+        entries.Sweep(static e => Raylib.UnloadTexture(e.texture));
     }
 
     /// <summary>
@@ -199,7 +185,6 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Unloads every GPU copy; call on the main thread before the window closes.</summary>
     public void Dispose()
     {
-        foreach (var e in entries.Values) Raylib.UnloadTexture(e.texture);
-        entries.Clear();
+        entries.Clear(static e => Raylib.UnloadTexture(e.texture));
     }
 }

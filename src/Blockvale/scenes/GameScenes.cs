@@ -11,8 +11,9 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.RegisterSteps("Home", HomeScene.BuildSteps);
-        SceneManager.RegisterPreparation("Home", HomePreparation.Steps);
+        SceneManager.RegisterPreparation("Home", () => ServiceTemplates.StepsThen(HomePreparation.Steps));
         ClassicScene.Register();
+        SceneManager.RegisterPreparation(ClassicScene.Name, ServiceTemplates.Steps);
         StartupScene.Register();
         VorelSDK.TipTemplates.Register();
     }

@@ -58,6 +58,10 @@ public static class StartupScene
         HomePreparation.StartMusic();
     }
 
+    /// <summary>
+    /// The service objects, each only when its service is not registered yet. Their popups' templates are not made
+    /// here: the first frame shows none of them (<see cref="ServiceTemplates"/>).
+    /// </summary>
     internal static void BuildServicesOnce()
     {
         if (AdMediation.Current.Presenter is not SimBannerPresenter)
@@ -72,14 +76,9 @@ public static class StartupScene
             services.AddComponent<TQ_HYKB>();
         }
         if (TQ_SocialServices.instance == null)
-            new GameObject("TQ_SocialServices").AddComponent<TQ_SocialServices>().reviewUi = ReviewUiTemplate.Create();
+            new GameObject("TQ_SocialServices").AddComponent<TQ_SocialServices>();
         SelfPromoServiceObjects.Build();
-        if (TQ_PrivacyServices.instance == null)
-        {
-            var gate = new GameObject("TQ_PrivacyServices").AddComponent<TQ_PrivacyServices>();
-            gate.privacyUi = PrivacyUiTemplate.Create();
-            gate.attBeforeUi = AttBeforeUiTemplate.Create();
-        }
+        if (TQ_PrivacyServices.instance == null) new GameObject("TQ_PrivacyServices").AddComponent<TQ_PrivacyServices>();
     }
 
     static void BuildLoadingScreen()

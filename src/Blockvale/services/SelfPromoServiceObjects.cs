@@ -2,7 +2,10 @@ using Engine;
 
 namespace TQ_SDK;
 
-/// <summary>Makes the persistent objects of the self-promotion, offline and update services, each with its popup template.</summary>
+/// <summary>
+/// Makes the persistent objects of the self-promotion, offline and update services; their popups' templates are made
+/// later, behind the loading screen or when first shown.
+/// </summary>
 public static class SelfPromoServiceObjects
 {
     /// <summary>
@@ -12,9 +15,7 @@ public static class SelfPromoServiceObjects
     public static void Build()
     {
         if (TQ_MyAdServices.instance == null) new GameObject("MyAdServices").AddComponent<TQ_MyAdServices>();
-        if (TQ_NetworkServices.instance == null)
-            new GameObject("NetworkServices").AddComponent<TQ_NetworkServices>().offlineUi = OfflineUiTemplate.Create();
-        if (TQ_UpdateServices.instance == null)
-            new GameObject("UpdateServices").AddComponent<TQ_UpdateServices>().updateUi = UpdateUiTemplate.Create();
+        if (TQ_NetworkServices.instance == null) new GameObject("NetworkServices").AddComponent<TQ_NetworkServices>();
+        if (TQ_UpdateServices.instance == null) new GameObject("UpdateServices").AddComponent<TQ_UpdateServices>();
     }
 }

@@ -73,11 +73,14 @@ public partial class TQ_NetworkServices : Behaviour
         SaveFile.Save(HasShowOfflineUiKey, true);
     }
 
+    /// <summary>The offline popup's template, made when first needed unless the scene gave one.</summary>
+    public GameObject OfflineTemplate => offlineUi != null ? offlineUi : offlineUi = OfflineUiTemplate.Create();
+
     // Pauses and opens a popup under the service's object; with one already open, that one stays the only one.
     bool ShowOfflineUi()
     {
         if (OpenPopup != null) return false;
-        var template = offlineUi != null ? offlineUi : offlineUi = OfflineUiTemplate.Create();
+        var template = OfflineTemplate;
         PauseHolds.Hold(PauseHolds.Offline);
         var popup = Instantiate(template, transform);
         popup.name = template.name;

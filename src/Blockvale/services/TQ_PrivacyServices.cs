@@ -39,16 +39,18 @@ public class TQ_PrivacyServices : Behaviour
         }
     }
 
+    /// <summary>The privacy popup's template, made when first needed unless the scene gave one.</summary>
+    public GameObject PrivacyTemplate => privacyUi != null ? privacyUi : privacyUi = PrivacyUiTemplate.Create();
+
+    /// <summary>The tracking explainer's template, made when first needed unless the scene gave one.</summary>
+    public GameObject AttBeforeTemplate => attBeforeUi != null ? attBeforeUi : attBeforeUi = AttBeforeUiTemplate.Create();
+
     /// <summary>Opens the privacy popup under the gate's object, with the game paused until it closes.</summary>
     public void ShowPrivacyUi()
     {
-        if (privacyUi == null)
-        {
-            MyDebug.LogWarning("TQ_PrivacyServices===>no privacy popup to show");
-            return;
-        }
-        var popup = Instantiate(privacyUi, transform);
-        popup.name = privacyUi.name;
+        var template = PrivacyTemplate;
+        var popup = Instantiate(template, transform);
+        popup.name = template.name;
         PauseHolds.Hold(PauseHolds.Privacy, popup);
     }
 

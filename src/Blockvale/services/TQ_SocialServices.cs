@@ -58,12 +58,14 @@ public class TQ_SocialServices : Behaviour
         curLaunchTime = DeviceClock.Now;
     }
 
+    /// <summary>The review prompt's template, made when first needed unless the scene gave one.</summary>
+    public GameObject ReviewTemplate => reviewUi != null ? reviewUi : reviewUi = ReviewUiTemplate.Create();
+
     /// <summary>Opens the review prompt when it is due.</summary>
     public void AskShowReviewUi()
     {
         if (!CanShowReviewUi()) return;
-        var template = reviewUi != null ? reviewUi : reviewUi = ReviewUiTemplate.Create();
-        Instantiate(template, transform);
+        Instantiate(ReviewTemplate, transform);
         SaveFile.Save(ShowReviewCount, SaveFile.Load(ShowReviewCount, 0) + 1);
     }
 

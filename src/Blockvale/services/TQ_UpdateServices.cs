@@ -107,10 +107,13 @@ public class TQ_UpdateServices : Behaviour
         return true;
     }
 
+    /// <summary>The update dialog's template, made when first needed unless the scene gave one.</summary>
+    public GameObject UpdateTemplate => updateUi != null ? updateUi : updateUi = UpdateUiTemplate.Create();
+
     /// <summary>Opens the dialog under the service's object.</summary>
     public void ShowUpdateUi()
     {
-        var template = updateUi != null ? updateUi : updateUi = UpdateUiTemplate.Create();
+        var template = UpdateTemplate;
         var dialog = Instantiate(template, transform);
         dialog.name = template.name;
         hasShowUpdate = true;

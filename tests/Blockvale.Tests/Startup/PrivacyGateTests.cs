@@ -206,7 +206,7 @@ public class PrivacyGateTests : StartupTestBase
     {
         BuildServices();
         Host.Step();
-        var explainer = EngineObject.Instantiate(TQ_PrivacyServices.instance!.attBeforeUi!);
+        var explainer = EngineObject.Instantiate(TQ_PrivacyServices.instance!.AttBeforeTemplate);
         Host.Step(15);
         Host.Click(explainer.GetComponent<AttBeforeUi>()!.nextBtn!.gameObject);
         Host.StepSeconds(0.3);
