@@ -83,6 +83,8 @@ internal sealed class Destroyer
                 if (b.awoken) Lifecycle.Call(b, static x => x.OnDestroy());
             }
             owner.components.Remove(c);
+            // Without its canvas a rectangle measures from its anchors, not from the window.
+            if (c is Canvas) Transform.TouchHierarchy();
             c.destroyed = true;
             c.destroyRequested = true;
         }

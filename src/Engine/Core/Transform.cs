@@ -23,6 +23,16 @@ public class Transform : Component, IEnumerable<Transform>
     /// </summary>
     internal long changeStamp;
 
+    static long hierarchyStamp;
+
+    /// <summary>
+    /// A process-wide stamp renewed whenever a transform changes parent or a canvas is removed: rectangles laid out
+    /// before it may measure from another parent now.
+    /// </summary>
+    internal static long HierarchyStamp => Interlocked.Read(ref hierarchyStamp);
+
+    internal static void TouchHierarchy() => Interlocked.Increment(ref hierarchyStamp);
+
     /// <summary>The parent transform; setting it keeps the world placement (see <see cref="SetParent"/>).</summary>
     public Transform? parent
     {
@@ -179,6 +189,7 @@ public class Transform : Component, IEnumerable<Transform>
         newParent?.children.Add(this);
         if (newParent is not null && newParent.gameObject.isTemplate) MarkTemplate(this);
         Touch();
+        TouchHierarchy();
 
         if (worldPositionStays)
         {
@@ -259,6 +270,7 @@ public class Transform : Component, IEnumerable<Transform>
         replacement.localScl = localScl;
         replacement.parentTransform = parentTransform;
         replacement.Touch();
+        TouchHierarchy();
         if (parentTransform is not null)
         {
             int i = parentTransform.children.IndexOf(this);
@@ -291,6 +303,7 @@ public class Transform : Component, IEnumerable<Transform>
         base.ResetForCopy();
         parentTransform = null;
         Touch();
+        TouchHierarchy();
         children = new List<Transform>();
     }
 
@@ -298,6 +311,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         parentTransform = p;
         Touch();
+        TouchHierarchy();
         p?.children.Add(this);
     }
 }

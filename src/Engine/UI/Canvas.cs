@@ -57,6 +57,7 @@ public sealed class Canvas : Behaviour, IRequiresRectTransform
 
     Vector2 laidOutFor;
     float laidOutScale;
+    long laidOutStamp;
 
     /// <inheritdoc/>
     protected internal override void Awake()
@@ -66,7 +67,7 @@ public sealed class Canvas : Behaviour, IRequiresRectTransform
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => UpdateLayout();
+    protected internal override void OnEnable() => UpdateLayoutIfChanged();
 
     // Keeps world positions of the UI in step when the window changes size, also when nothing is drawn.
     /// <inheritdoc/>
@@ -79,13 +80,23 @@ public sealed class Canvas : Behaviour, IRequiresRectTransform
     /// Places a root canvas over the window (its world space is window pixels, y up) and brings every rectangle
     /// below it in step with the current window size.
     /// </summary>
-    public void UpdateLayout()
+    public void UpdateLayout() => Layout(everything: true);
+
+    /// <summary>
+    /// As <see cref="UpdateLayout"/>, but walks the rectangles below only when the window size, the scale or the
+    /// hierarchy changed since the last layout; otherwise they are in step already, as a rectangle's own changes
+    /// bring the rectangles below it in step at once.
+    /// </summary>
+    internal void UpdateLayoutIfChanged() => Layout(everything: false);
+
+    void Layout(bool everything)
     {
         var rt = rectTransform;
+        var screen = ScreenSize;
+        var s = scaleFactor;
+        long stamp = Transform.HierarchyStamp;
         if (isRootCanvas)
         {
-            var screen = ScreenSize;
-            var s = scaleFactor;
             var p = rt.pivot * screen;
             var world = new Vector3(p.X, p.Y, 0);
             if (rt.parent is null)
@@ -100,8 +111,9 @@ public sealed class Canvas : Behaviour, IRequiresRectTransform
             if (rt.localScale != scale) rt.localScale = scale;
             if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
         }
-        rt.ForceUpdateRectTransforms();
-        laidOutFor = ScreenSize;
-        laidOutScale = scaleFactor;
+        if (everything || screen != laidOutFor || s != laidOutScale || stamp != laidOutStamp) rt.ForceUpdateRectTransforms();
+        laidOutFor = screen;
+        laidOutScale = s;
+        laidOutStamp = stamp;
     }
 }

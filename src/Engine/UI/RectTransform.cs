@@ -150,34 +150,47 @@ public sealed class RectTransform : Transform
     public void ForceUpdateRectTransforms()
     {
         Sync();
-        foreach (var c in children)
-            if (c is RectTransform rt) rt.ForceUpdateRectTransforms();
+        if (children.Count > 0) SyncBelow(Size());
     }
 
-    internal Vector2 Size()
+    // Every rectangle below measures from its parent's size, worked out once per parent on the way down.
+    void SyncBelow(Vector2 size)
+    {
+        foreach (var c in children)
+        {
+            if (c is not RectTransform rt) continue;
+            rt.Sync(rt.ReferenceIn(size, pivotValue));
+            if (rt.children.Count > 0) rt.SyncBelow(rt.SizeIn(size));
+        }
+    }
+
+    internal Vector2 Size() => SizeIn(ParentSize());
+
+    Vector2 SizeIn(Vector2 parentSize)
     {
         var canvas = gameObject.GetComponent<Canvas>();
         if (canvas is not null && canvas.isRootCanvas) return canvas.CanvasSize;
-        return ParentSize() * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
+        return parentSize * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
     }
 
     Vector2 ParentSize() => parent is RectTransform p ? p.Size() : Vector2.Zero;
 
     // The point the anchored position is measured from, in the parent's local units.
-    Vector2 Reference()
+    Vector2 Reference() => parent is RectTransform p ? ReferenceIn(p.Size(), p.pivotValue) : Vector2.Zero;
+
+    Vector2 ReferenceIn(Vector2 parentSize, Vector2 parentPivot)
     {
-        if (parent is not RectTransform p) return Vector2.Zero;
-        var ps = p.Size();
-        var pmin = -p.pivotValue * ps;
-        var amin = pmin + anchorMinValue * ps;
-        var amax = pmin + anchorMaxValue * ps;
+        var pmin = -parentPivot * parentSize;
+        var amin = pmin + anchorMinValue * parentSize;
+        var amax = pmin + anchorMaxValue * parentSize;
         return amin + (amax - amin) * pivotValue;
     }
 
+    void Sync() => Sync(Reference());
+
     // A local position set from outside moves the anchored position; a moved reference moves the local position.
-    void Sync()
+    void Sync(Vector2 reference)
     {
-        var reference = Reference();
         var local = localPosition;
         if (!synced && local == Vector3.Zero)
         {

@@ -48,15 +48,21 @@ public sealed class UiEventSystem : IInputProcessor
     /// <summary>The top-most raycast target under a screen point (window pixels, y up), or null.</summary>
     public static GameObject? RaycastTop(Runtime runtime, Vector2 screenPoint)
     {
-        var entries = UiGraphicOrder.Collect(runtime);
-        for (int i = entries.Count - 1; i >= 0; i--)
+        var entries = Entries;
+        UiGraphicOrder.Collect(runtime, entries);
+        GameObject? hit = null;
+        for (int i = entries.Count - 1; i >= 0 && hit is null; i--)
         {
             var e = entries[i];
             if (!e.graphic.raycastTarget || !e.blocksRaycasts) continue;
-            if (RectTransformUtility.RectangleContainsScreenPoint(e.graphic.rectTransform, screenPoint)) return e.graphic.gameObject;
+            if (RectTransformUtility.RectangleContainsScreenPoint(e.graphic.rectTransform, screenPoint)) hit = e.graphic.gameObject;
         }
-        return null;
+        entries.Clear();
+        return hit;
     }
+
+    // Reused by every hit test, and emptied after each so it holds no graphic between them.
+    static readonly List<UiGraphicOrder.Entry> Entries = new();
 
     void Press(Runtime runtime, InputQueue input, Vector2 p)
     {

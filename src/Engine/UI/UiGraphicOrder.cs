@@ -9,7 +9,10 @@ internal static class UiGraphicOrder
 {
     internal readonly record struct Entry(Graphic graphic, float alpha, bool interactable, bool blocksRaycasts);
 
-    /// <summary>Brings every canvas in step with the window size and lists its graphics in drawing order.</summary>
+    /// <summary>
+    /// Brings every canvas in step with the window size and lists its graphics in drawing order. A canvas whose
+    /// window size, scale and hierarchy are as at its last layout is in step already and is not walked again.
+    /// </summary>
     internal static List<Entry> Collect(Runtime runtime)
     {
         var list = new List<Entry>();
@@ -24,7 +27,7 @@ internal static class UiGraphicOrder
         UiObjects.RootCanvases(runtime, Canvases);
         foreach (var canvas in Canvases)
         {
-            canvas.UpdateLayout();
+            canvas.UpdateLayoutIfChanged();
             Walk(canvas.transform, 1f, true, true, into);
         }
         Canvases.Clear();
