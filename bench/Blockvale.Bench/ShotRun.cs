@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Blockvale.Bench;
 
 /// <summary>
-/// Reaches a scenario in the window, lets it settle and saves one picture of it, so the look can be compared before
-/// and after a change to the drawing.
+/// Reaches a scenario in the window, lets it settle and saves a picture of it, so the look can be compared before
+/// and after a change to the drawing; then one more frame drawn with nothing kept in the settled layer, which should
+/// look the same but for what moved in between. Random choices start from the same seed every run.
 /// </summary>
 sealed class ShotRun
 {
@@ -15,6 +16,8 @@ sealed class ShotRun
 
     readonly Scenario scenario;
     readonly string path;
+    GameWindow? window;
+    bool keptTaken;
     IEnumerator? reaching;
     int settled;
 
@@ -24,7 +27,7 @@ sealed class ShotRun
         this.path = path;
     }
 
-    /// <summary>Saves <paramref name="folder"/>/NAME-WxH.png for <paramref name="scenario"/>.</summary>
+    /// <summary>Saves <paramref name="folder"/>/NAME-WxH.png and NAME-WxH-full.png for <paramref name="scenario"/>.</summary>
     public static void Take(Scenario scenario, int width, int height, string folder, TextWriter report)
     {
         var path = Path.Combine(folder, $"{scenario.Name.Replace(' ', '-')}-{width}x{height}.png");
@@ -32,14 +35,16 @@ sealed class ShotRun
         var run = new ShotRun(scenario, path);
         try
         {
+            Rng.InitState(21);
             var window = new GameWindow(new DesktopOptions { Width = width, Height = height }) { BeforeFrame = run.BeforeFrame };
+            run.window = window;
             window.Run(StartupScene.Name);
         }
         finally
         {
             Launch.Remove(data);
         }
-        report.WriteLine($"  {path}");
+        report.WriteLine($"  {path} (and -full)");
     }
 
     bool BeforeFrame(Runtime runtime)
@@ -54,8 +59,11 @@ sealed class ShotRun
         // One frame of the window's own kind, kept before it is shown.
         Raylib.BeginDrawing();
         runtime.RunFrame(1.0 / 60);
-        Screenshot.Save(path);
+        Screenshot.Save(keptTaken ? Path.ChangeExtension(path, null) + "-full.png" : path);
         Raylib.EndDrawing();
-        return false;
+        if (keptTaken) return false;
+        keptTaken = true;
+        window!.RetainSettled = false;
+        return true;
     }
 }

@@ -32,6 +32,12 @@ public sealed class GameWindow
     public Func<Runtime, bool>? BeforeFrame { get; init; }
 
     /// <summary>
+    /// Whether the 3D scene keeps what has settled in an offscreen layer where the window allows it (the picture is the
+    /// same); a benchmark turns it off to compare.
+    /// </summary>
+    public bool RetainSettled { get; set; } = true;
+
+    /// <summary>
     /// Opens the window, creates a fresh engine, builds <paramref name="startScene"/> and runs until the window
     /// is closed, the game quits, or the screenshot frames are done. Returns the process exit code: 1 when the window
     /// could not be opened or the game failed.
@@ -75,6 +81,7 @@ public sealed class GameWindow
             {
                 // The UI is built first: a veil over the whole window is folded into the colours drawn under it.
                 var veil = ui.Build(runtime);
+                scene.RetainSettled = RetainSettled;
                 scene.Draw(runtime, veil);
                 ui.DrawBuilt();
             };

@@ -9,7 +9,9 @@ namespace Desktop;
 /// <summary>
 /// Draws the engine's 3D scene through <see cref="Engine.Camera.main"/>: a sky gradient, then every mesh renderer
 /// that is enabled, active and inside the camera's view with the lighting shader (opaque ones first, alike ones in one
-/// instanced call; then see-through ones far to near), then trails.
+/// instanced call; then see-through ones far to near), then trails. Where the window allows it, the opaque draws that
+/// have not changed for a while are kept, with the sky, in a <see cref="SettledLayer"/> copied into the window each
+/// frame instead of being drawn again.
 /// Meshes are uploaded once per version and cached. Owns its GPU handles and unloads each once in <see cref="Dispose"/>.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -23,7 +25,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly Dictionary<Engine.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 world, float distance)> transparent = new();
+    // Opaque draws that changed lately, settled ones the layer holds, and settled ones it does not hold yet.
     readonly OpaqueBatches opaque = new();
+    readonly OpaqueBatches members = new();
+    readonly OpaqueBatches pending = new();
+    readonly SettledDraws settling = new();
+    readonly SettledLayer layer = new();
     readonly TextureCache textures;
     // Untextured meshes draw with a white pixel, held in the texture cache like every other texture.
     readonly Engine.Texture2D white = WhitePixel();
@@ -44,6 +51,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer(TextureCache textures) => this.textures = textures;
 
+    /// <summary>
+    /// Whether what has not changed for a while is kept in an offscreen layer and copied into the window instead of
+    /// being drawn again each frame (where the window allows it); the picture is the same either way.
+    /// </summary>
+    public bool RetainSettled { get; set; } = true;
+
+    /// <summary>How many renderers the last frame drew from the settled layer.</summary>
+    internal int LayerMembers => RetainSettled && layer.Usable ? settling.Members : 0;
+
     /// <summary>Draws the scene into the current frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime) => Draw(runtime, ColorVeil.None);
 
@@ -59,7 +75,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(SpaceConversion.ToRaylib(veil.Apply(new Engine.Color(24 / 255f, 28 / 255f, 36 / 255f))));
             return;
         }
-        DrawSky(cam.backgroundColor, veil);
         // Looked up each frame: the white pixel stays in use, so its handle is never swept and handed to another texture.
         whiteId = textures.Get(white)!.Value.Id;
 
@@ -73,14 +88,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             FovY = cam.orthographic ? cam.orthographicSize * 2 : cam.fieldOfView,
             Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
-        Rlgl.SetClipPlanes(Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 0.1f, cam.farClipPlane));
+        float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(cam.nearClipPlane + 0.1f, cam.farClipPlane);
         SetFrameUniforms(eye);
+        bool layered = RetainSettled && layer.Usable;
+        if (layered) settling.BeginFrame(frame, View(camera, near, far, cam.backgroundColor));
 
-        Raylib.BeginMode3D(camera);
-        var frustum = ViewFrustum.For(eye, t.rotation, cam.aspect, Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 0.1f, cam.farClipPlane),
-            cam.orthographic, cam.fieldOfView, cam.orthographicSize);
+        var frustum = ViewFrustum.For(eye, t.rotation, cam.aspect, near, far, cam.orthographic, cam.fieldOfView, cam.orthographicSize);
         transparent.Clear();
         opaque.Clear();
+        members.Clear();
+        pending.Clear();
         var renderers = runtime.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -104,9 +121,25 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var texture = TextureOf(m);
-            opaque.Add(new OpaqueBatchKey(gpu.mesh.VaoId, texture.Id, Tint(m), EdgeShade(mesh), world.GetDeterminant() < 0), gpu, texture, SpaceConversion.ToRaylib(world));
+            var key = new OpaqueBatchKey(gpu.mesh.VaoId, texture.Id, Tint(m), EdgeShade(mesh), world.GetDeterminant() < 0);
+            var model = SpaceConversion.ToRaylib(world);
+            var into = !layered ? opaque : settling.Observe(r, new DrawnState(model, key, gpu, m.mainTexture)) switch
+            {
+                Settling.Member => members,
+                Settling.Pending => pending,
+                _ => opaque,
+            };
+            into.Add(key, gpu, texture, model);
         }
-        DrawOpaque();
+        Rlgl.SetClipPlanes(near, far);
+        bool restored = layered && RestoreSettled();
+        if (!restored) DrawSky(cam.backgroundColor, veil);
+        Raylib.BeginMode3D(camera);
+        if (!restored) DrawOpaque(members);
+        // Settled draws the layer does not hold yet are drawn until it is next made, with them.
+        DrawOpaque(pending);
+        if (layered && !restored) KeepSettled();
+        DrawOpaque(opaque);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
@@ -238,8 +271,36 @@ public sealed unsafe class SceneRenderer : IDisposable
     Raylib_cs.Texture2D TextureOf(Engine.Material m) =>
         (m.mainTexture is null ? null : textures.Get(m.mainTexture)) ?? textures.Get(white)!.Value;
 
+    // Puts what has settled back into the window from the layer when the layer still shows it as it is; false when
+    // the frame must draw it.
+    bool RestoreSettled()
+    {
+        if (!settling.Valid || settling.Rebuild) return false;
+        if (layer.CopyToWindow()) return true;
+        settling.Drop();
+        return false;
+    }
+
+    // Just after the settled draws went into the window (over the sky, before anything else): keeps the window's
+    // picture as the layer when it is to be made anew, and forgets a layer out of date.
+    void KeepSettled()
+    {
+        if (settling.Rebuild && layer.Keep(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) settling.Built();
+        else settling.Drop();
+    }
+
+    SceneView View(Camera3D camera, float near, float far, Engine.Color background)
+    {
+        var fog = RenderSettings.fogColor;
+        return new SceneView(camera.Position, camera.Target, camera.Up, camera.FovY, camera.Projection == CameraProjection.Orthographic,
+            near, far, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Vec(background), toLight, Vec(lightNow), Vec(ambientNow),
+            RenderSettings.fog, Vec(fog), RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, veil.keep, veil.add);
+    }
+
+    static Vector4 Vec(Engine.Color c) => new(c.r, c.g, c.b, c.a);
+
     // Alike draws go out together: one instanced call per group of two or more.
-    void DrawOpaque()
+    void DrawOpaque(OpaqueBatches opaque)
     {
         for (int g = 0; g < opaque.Count; g++)
         {
@@ -391,5 +452,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var entry in meshes.Values) Raylib.UnloadMesh(entry.mesh);
         meshes.Clear();
         foreach (var material in materials) material?.Unload();
+        layer.Dispose();
     }
 }
