@@ -65,4 +65,49 @@ public class BannerAdTests : MediationTestBase
         Assert.Contains("banner close tapped gam", Events);
         Assert.False(Sdk.Banner.IsVisible("gam"));
     }
+
+    [Fact]
+    public void A_banner_shown_again_refreshes_once_a_period_from_its_last_showing()
+    {
+        int refreshes = 0;
+        Sdk.Banner.AutoRefreshed += _ => refreshes++;
+        Sdk.Settings.BannerRefreshSeconds = 2;
+        Sdk.Banner.Load("hom", Size(10, 10));
+        Host.StepSeconds(1.1);
+        Sdk.Banner.ShowAt("hom", 0, 0, 10, 10);
+        Host.StepSeconds(1);
+        // Hidden and shown again before its refresh: only the new showing's refresh comes, two seconds on.
+        Sdk.Banner.Hide("hom");
+        Sdk.Banner.Reshow("hom");
+        Host.StepSeconds(1.5);
+        Assert.Equal(0, refreshes);
+        Host.StepSeconds(0.6);
+        Assert.Equal(1, refreshes);
+        Host.StepSeconds(6);
+        Assert.Equal(4, refreshes);
+
+        // The same after refreshes have run: the showing's period starts again.
+        Host.StepSeconds(1);
+        Sdk.Banner.Hide("hom");
+        Sdk.Banner.Reshow("hom");
+        Host.StepSeconds(1.5);
+        Assert.Equal(4, refreshes);
+        Host.StepSeconds(0.6);
+        Assert.Equal(5, refreshes);
+    }
+
+    [Fact]
+    public void A_banner_refreshing_for_a_long_time_allocates_nothing()
+    {
+        Sdk.Settings.BannerRefreshSeconds = 0.5;
+        Sdk.Banner.Load("hom", Size(10, 10));
+        Host.StepSeconds(1.1);
+        Sdk.Banner.ShowAt("hom", 0, 0, 10, 10);
+        Host.StepSeconds(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.StepSeconds(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
