@@ -71,10 +71,7 @@ public class BannerAdTests : MediationTestBase
     {
         int refreshes = 0;
         Sdk.Banner.AutoRefreshed += _ => refreshes++;
-        Sdk.Settings.BannerRefreshSeconds = 2;
-        Sdk.Banner.Load("hom", Size(10, 10));
-        Host.StepSeconds(1.1);
-        Sdk.Banner.ShowAt("hom", 0, 0, 10, 10);
+        ShowRefreshing("hom", 2);
         Host.StepSeconds(1);
         // Hidden and shown again before its refresh: only the new showing's refresh comes, two seconds on.
         Sdk.Banner.Hide("hom");
@@ -99,15 +96,20 @@ public class BannerAdTests : MediationTestBase
     [Fact]
     public void A_banner_refreshing_for_a_long_time_allocates_nothing()
     {
-        Sdk.Settings.BannerRefreshSeconds = 0.5;
-        Sdk.Banner.Load("hom", Size(10, 10));
-        Host.StepSeconds(1.1);
-        Sdk.Banner.ShowAt("hom", 0, 0, 10, 10);
+        ShowRefreshing("hom", 0.5);
         Host.StepSeconds(2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Host.StepSeconds(30);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    void ShowRefreshing(string placement, double refreshSeconds)
+    {
+        Sdk.Settings.BannerRefreshSeconds = refreshSeconds;
+        Sdk.Banner.Load(placement, Size(10, 10));
+        Host.StepSeconds(1.1);
+        Sdk.Banner.ShowAt(placement, 0, 0, 10, 10);
     }
 }
