@@ -72,25 +72,20 @@ public class BannerAdTests : MediationTestBase
         int refreshes = 0;
         Sdk.Banner.AutoRefreshed += _ => refreshes++;
         ShowRefreshing("hom", 2);
-        Host.StepSeconds(1);
-        // Hidden and shown again before its refresh: only the new showing's refresh comes, two seconds on.
-        Sdk.Banner.Hide("hom");
-        Sdk.Banner.Reshow("hom");
-        Host.StepSeconds(1.5);
-        Assert.Equal(0, refreshes);
-        Host.StepSeconds(0.6);
-        Assert.Equal(1, refreshes);
-        Host.StepSeconds(6);
-        Assert.Equal(4, refreshes);
-
-        // The same after refreshes have run: the showing's period starts again.
-        Host.StepSeconds(1);
-        Sdk.Banner.Hide("hom");
-        Sdk.Banner.Reshow("hom");
-        Host.StepSeconds(1.5);
-        Assert.Equal(4, refreshes);
-        Host.StepSeconds(0.6);
-        Assert.Equal(5, refreshes);
+        // Hidden and shown again a second into its period, before any refresh and after some: only the new
+        // showing's refresh comes, two seconds on, and then one every two seconds.
+        foreach (int before in new[] { 0, 4 })
+        {
+            Host.StepSeconds(1);
+            Sdk.Banner.Hide("hom");
+            Sdk.Banner.Reshow("hom");
+            Host.StepSeconds(1.5);
+            Assert.Equal(before, refreshes);
+            Host.StepSeconds(0.6);
+            Assert.Equal(before + 1, refreshes);
+            Host.StepSeconds(5);
+            Assert.Equal(before + 3, refreshes);
+        }
     }
 
     [Fact]
