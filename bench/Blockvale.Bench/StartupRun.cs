@@ -13,7 +13,8 @@ namespace Blockvale.Bench;
 /// </summary>
 static class StartupRun
 {
-    const int Launches = 3;
+    // Launches on a shared machine vary by a tenth or more: the medians of five hold still.
+    const int Launches = 5;
 
     // Frames of the game scene timed after the switch: the first runs every Start call.
     const int GameSceneFrames = 3;

@@ -1,12 +1,16 @@
+using System.Buffers;
+using System.Numerics;
 using System.Runtime;
+using System.Text.Json;
 using Engine;
 
 /// <summary>
 /// Start-up work done on other threads while the window opens, so that the first frame comes sooner. The machine code
 /// the last launch needed is compiled ahead on a worker, from the profile that launch recorded in the data folder
 /// (the runtime's multi-core start-up compilation). The fonts' atlases with their first glyphs, the loading screen's
-/// pictures and the click sound are made on a worker too; the start-up scene waits for them (<see cref="Finish"/>)
-/// before it is built, so those caches never see two threads at once.
+/// pictures and the click sound are made on a worker too, and the code the first frame runs for the first time (text
+/// layout, the stores' JSON writer, the thread pool) is run once there; the start-up scene waits for them
+/// (<see cref="Finish"/>) before it is built, so those caches never see two threads at once.
 /// </summary>
 public static class StartupWarmup
 {
@@ -63,5 +67,38 @@ public static class StartupWarmup
         _ = UiSprites.White;
         foreach (int radius in LoadingRadii) UiSprites.RoundedRect(radius);
         Synth.Click();
+        LayOutText(font);
+        WriteJson();
+        // The start-up scene hands the music to the thread pool, whose first use starts its threads.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
+    }
+
+    // The first layout compiles the text generator's collections; the loading screen's first frame lays out a dozen texts.
+    static void LayOutText(Font font)
+    {
+        var settings = new TextGenerationSettings(font, 56, new Vector2(800, 160))
+        {
+            alignment = TextAnchor.MiddleCenter,
+            horizontalOverflow = HorizontalWrapMode.Wrap,
+            lineSpacing = 1f,
+        };
+        TextGenerator.Generate("Loading 100 %", settings);
+        settings.fontStyle = FontStyle.Bold;
+        TextGenerator.Generate("Blockvale 12+", settings);
+    }
+
+    // The stores write their first snapshot at the end of the first frame: the JSON writer and its text encoder are
+    // made ready here, where their first use costs the frame nothing.
+    static void WriteJson()
+    {
+        using var json = new Utf8JsonWriter(new ArrayBufferWriter<byte>());
+        json.WriteStartObject();
+        json.WriteStartObject("key");
+        json.WriteString("t", "text");
+        json.WriteNumber("v", 1);
+        json.WriteBoolean("b", true);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
     }
 }

@@ -171,5 +171,9 @@ public partial class TQ_Ads : Behaviour, IMediationInitListener
     static void AdEvent(AdEventAction action, AdEventType type, string placement) =>
         AnalyticsSdk.NewAdEvent(action, type, AdSdkName, placement);
 
-    static void Log(string step) => MyDebug.Log(LogPrefix + step);
+    // The line is only put together when the debug log writes it.
+    static void Log(string step)
+    {
+        if (GameConfig.DebugMode) MyDebug.Log(LogPrefix + step);
+    }
 }

@@ -23,6 +23,12 @@ public class Transform : Component, IEnumerable<Transform>
     /// </summary>
     internal long changeStamp;
 
+    // The world matrix and its inverse as last worked out, with the world stamp each was worked out at.
+    Matrix4x4 worldMatrix;
+    Matrix4x4 worldInverse;
+    long worldMatrixStamp = -1;
+    long worldInverseStamp = -1;
+
     static long hierarchyStamp;
 
     /// <summary>
@@ -92,18 +98,39 @@ public class Transform : Component, IEnumerable<Transform>
         set => rotation = Rotation.Euler(value);
     }
 
-    /// <summary>Local-to-world matrix (row-vector convention: <c>Vector3.Transform(p, m)</c>).</summary>
+    /// <summary>
+    /// Local-to-world matrix (row-vector convention: <c>Vector3.Transform(p, m)</c>). It is worked out again only
+    /// after a change of this transform or of one above it.
+    /// </summary>
     public Matrix4x4 localToWorldMatrix
     {
         get
         {
-            var m = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-            return parentTransform is null ? m : m * parentTransform.localToWorldMatrix;
+            long stamp = WorldStamp;
+            if (stamp != worldMatrixStamp)
+            {
+                var m = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+                worldMatrix = parentTransform is null ? m : m * parentTransform.localToWorldMatrix;
+                worldMatrixStamp = stamp;
+            }
+            return worldMatrix;
         }
     }
 
-    /// <summary>Maps world points into local space.</summary>
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>Maps world points into local space; kept like <see cref="localToWorldMatrix"/>.</summary>
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            long stamp = WorldStamp;
+            if (stamp != worldInverseStamp)
+            {
+                worldInverse = Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                worldInverseStamp = stamp;
+            }
+            return worldInverse;
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 position

@@ -34,6 +34,12 @@ internal sealed class StoreFile
     readonly object gate = new();
     readonly ArrayBufferWriter<byte> buffer = new(256);
     Utf8JsonWriter? json;
+    // The values the last capture took, in the entries' order. A writer copies them out and makes the file's text
+    // from its copy, one writer at a time, so a capture meanwhile never waits for the text.
+    readonly object textGate = new();
+    KeyValuePair<string, StoreValue>[] captured = [];
+    KeyValuePair<string, StoreValue>[] writing = [];
+    int capturedCount;
     Dictionary<string, StoreValue>? entries;
     string? path;
     bool readOnly;
@@ -67,8 +73,9 @@ internal sealed class StoreFile
 
     /// <summary>
     /// Takes the current values as the next snapshot to write, when they changed since the last one.
-    /// Called where a frame ends (or on a flush), so a snapshot never holds half of a frame's changes.
-    /// Allocates nothing once the buffer has grown to the store's size.
+    /// Called where a frame ends (or on a flush), so a snapshot never holds half of a frame's changes. It only
+    /// copies the entries (the writer makes the file's text) and allocates nothing once its array has grown to the
+    /// store's size.
     /// </summary>
     /// <returns>True when a snapshot is waiting to be written.</returns>
     public bool Capture()
@@ -78,7 +85,7 @@ internal sealed class StoreFile
             if (entries == null || readOnly) return false;
             if (version != capturedVersion)
             {
-                Serialize();
+                TakeSnapshot();
                 capturedVersion = version;
                 capturedPath = path;
             }
@@ -170,15 +177,24 @@ internal sealed class StoreFile
     public string? WritePending()
     {
         string target;
-        int writing;
+        int writtenNow;
         byte[] bytes;
-        lock (gate)
+        lock (textGate)
         {
-            if (entries == null || readOnly || capturedVersion == writtenVersion || capturedPath == null) return null;
-            // The encoded copy leaves the buffer free for the next frame's capture while the file is written.
+            int count;
+            lock (gate)
+            {
+                if (entries == null || readOnly || capturedVersion == writtenVersion || capturedPath == null) return null;
+                count = capturedCount;
+                if (writing.Length < count) writing = new KeyValuePair<string, StoreValue>[captured.Length];
+                Array.Copy(captured, writing, count);
+                target = capturedPath;
+                writtenNow = capturedVersion;
+            }
+            Serialize(writing, count);
+            // Nothing holds on to the values once they are text.
+            Array.Clear(writing, 0, count);
             bytes = encode(buffer.WrittenMemory);
-            target = capturedPath;
-            writing = capturedVersion;
         }
         try
         {
@@ -199,19 +215,32 @@ internal sealed class StoreFile
         {
             lock (gate)
             {
-                if (target == path) writtenVersion = writing;
+                if (target == path) writtenVersion = writtenNow;
             }
         }
     }
 
-    void Serialize()
+    void TakeSnapshot()
+    {
+        var all = entries!;
+        if (captured.Length < all.Count) captured = new KeyValuePair<string, StoreValue>[Math.Max(all.Count, 2 * captured.Length)];
+        int n = 0;
+        foreach (var e in all) captured[n++] = e;
+        // What an earlier, larger snapshot held beyond this one is let go.
+        if (capturedCount > n) Array.Clear(captured, n, capturedCount - n);
+        capturedCount = n;
+    }
+
+    // Writers make text one at a time (under the text gate), so the buffer is theirs.
+    void Serialize(KeyValuePair<string, StoreValue>[] snapshot, int count)
     {
         buffer.ResetWrittenCount();
         if (json == null) json = new Utf8JsonWriter(buffer);
         else json.Reset(buffer);
         json.WriteStartObject();
-        foreach (var (key, v) in entries!)
+        for (int i = 0; i < count; i++)
         {
+            var (key, v) = snapshot[i];
             json.WriteStartObject(key);
             json.WriteString("t", v.Type);
             switch (v.Type)

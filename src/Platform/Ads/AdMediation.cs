@@ -71,6 +71,9 @@ public sealed class AdMediation
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> of unscaled time have passed, so ads play on while the game is paused.</summary>
     internal void After(double seconds, Action action) => Runtime.Current.CallAfter(seconds, action, unscaledTime: true);
 
+    /// <summary>As <see cref="After(double, Action)"/>, calling <paramref name="action"/> with <paramref name="state"/>.</summary>
+    internal void After(double seconds, Action<object> action, object state) => Runtime.Current.CallAfter(seconds, action, state, unscaledTime: true);
+
     /// <summary>Opens the consent dialog; the simulation has nothing to ask and dismisses it on the next frame.</summary>
     public void ShowConsentDialog(IConsentDismissListener listener)
     {

@@ -154,28 +154,39 @@ public sealed class BannerAds
     {
         double every = owner.Settings.BannerRefreshSeconds;
         if (every <= 0) return;
-        int load = slot.LoadCount;
-        int shown = ++slot.ShowCount;
-        owner.After(every, () =>
+        // A refresh that has run hands its ticket back, so a banner refreshing for hours allocates nothing.
+        var ticket = slot.SpareTicket ?? new RefreshTicket();
+        slot.SpareTicket = null;
+        ticket.Ads = this;
+        ticket.Placement = placement;
+        ticket.Slot = slot;
+        ticket.Load = slot.LoadCount;
+        ticket.Shown = ++slot.ShowCount;
+        owner.After(every, static t => ((RefreshTicket)t).Ads!.Refresh((RefreshTicket)t), ticket);
+    }
+
+    void Refresh(RefreshTicket ticket)
+    {
+        var (placement, slot) = (ticket.Placement!, ticket.Slot!);
+        bool current = ticket.Load == slot.LoadCount && ticket.Shown == slot.ShowCount && slot.Visible;
+        slot.SpareTicket = ticket;
+        if (!current) return;
+        if (owner.RollFill(AdFormat.Banner))
         {
-            if (load != slot.LoadCount || shown != slot.ShowCount || !slot.Visible) return;
-            if (owner.RollFill(AdFormat.Banner))
-            {
-                AutoRefreshed?.Invoke(placement);
-                Impressed?.Invoke(placement);
-            }
-            else if (!owner.IsOnline())
-            {
-                TakeDown(placement, slot);
-                AutoRefreshFailed?.Invoke(placement, "no fill");
-                return;
-            }
-            else
-            {
-                AutoRefreshFailed?.Invoke(placement, "no fill");
-            }
-            ScheduleRefresh(placement, slot);
-        });
+            AutoRefreshed?.Invoke(placement);
+            Impressed?.Invoke(placement);
+        }
+        else if (!owner.IsOnline())
+        {
+            TakeDown(placement, slot);
+            AutoRefreshFailed?.Invoke(placement, "no fill");
+            return;
+        }
+        else
+        {
+            AutoRefreshFailed?.Invoke(placement, "no fill");
+        }
+        ScheduleRefresh(placement, slot);
     }
 
     void Raise(Action<string>? callback, string placement)
@@ -212,5 +223,16 @@ public sealed class BannerAds
         public (int width, int height) Size;
         public int LoadCount;
         public int ShowCount;
+        public RefreshTicket? SpareTicket;
+    }
+
+    // One scheduled refresh: the load and show it belongs to, so a later load or show makes it stale.
+    sealed class RefreshTicket
+    {
+        public BannerAds? Ads;
+        public string? Placement;
+        public Slot? Slot;
+        public int Load;
+        public int Shown;
     }
 }

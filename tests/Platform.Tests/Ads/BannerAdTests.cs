@@ -65,4 +65,46 @@ public class BannerAdTests : MediationTestBase
         Assert.Contains("banner close tapped gam", Events);
         Assert.False(Sdk.Banner.IsVisible("gam"));
     }
+
+    [Fact]
+    public void A_banner_shown_again_refreshes_once_a_period_from_its_last_showing()
+    {
+        int refreshes = 0;
+        Sdk.Banner.AutoRefreshed += _ => refreshes++;
+        ShowRefreshing("hom", 2);
+        // Hidden and shown again a second into its period, before any refresh and after some: only the new
+        // showing's refresh comes, two seconds on, and then one every two seconds.
+        foreach (int before in new[] { 0, 4 })
+        {
+            Host.StepSeconds(1);
+            Sdk.Banner.Hide("hom");
+            Sdk.Banner.Reshow("hom");
+            Host.StepSeconds(1.5);
+            Assert.Equal(before, refreshes);
+            Host.StepSeconds(0.6);
+            Assert.Equal(before + 1, refreshes);
+            Host.StepSeconds(5);
+            Assert.Equal(before + 3, refreshes);
+        }
+    }
+
+    [Fact]
+    public void A_banner_refreshing_for_a_long_time_allocates_nothing()
+    {
+        ShowRefreshing("hom", 0.5);
+        Host.StepSeconds(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.StepSeconds(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    void ShowRefreshing(string placement, double refreshSeconds)
+    {
+        Sdk.Settings.BannerRefreshSeconds = refreshSeconds;
+        Sdk.Banner.Load(placement, Size(10, 10));
+        Host.StepSeconds(1.1);
+        Sdk.Banner.ShowAt(placement, 0, 0, 10, 10);
+    }
 }
