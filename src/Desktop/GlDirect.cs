@@ -103,15 +103,15 @@ internal static unsafe class GlDirect
     }
 
     /// <summary>
-    /// Copies colour and depth, sample for sample, from framebuffer <paramref name="source"/> to <paramref name="destination"/>
-    /// (0 is the window's); false if the driver refused.
+    /// Copies colour and, with <paramref name="depth"/>, depth, sample for sample, from framebuffer
+    /// <paramref name="source"/> to <paramref name="destination"/> (0 is the window's); false if the driver refused.
     /// </summary>
-    public static bool Copy(uint source, uint destination, int width, int height)
+    public static bool Copy(uint source, uint destination, int width, int height, bool depth)
     {
         while (getError() != 0) { }
         bindFramebuffer(GlReadFramebuffer, source);
         bindFramebuffer(GlDrawFramebuffer, destination);
-        blitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit | GlDepthBufferBit, GlNearest);
+        blitFramebuffer(0, 0, width, height, 0, 0, width, height, depth ? GlColorBufferBit | GlDepthBufferBit : GlColorBufferBit, GlNearest);
         bool ok = getError() == 0;
         bindFramebuffer(GlFramebuffer, 0);
         return ok;

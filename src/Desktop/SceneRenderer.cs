@@ -99,8 +99,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         members.Clear();
         pending.Clear();
         var renderers = runtime.Renderers;
+        bool trails = false;
         for (int i = 0; i < renderers.Count; i++)
         {
+            trails |= renderers[i] is TrailRenderer;
             if (renderers[i] is not MeshRenderer r || !r.enabled) continue;
             var go = r.gameObject;
             if (!go.activeInHierarchy) continue;
@@ -132,7 +134,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             into.Add(key, gpu, texture, model);
         }
         Rlgl.SetClipPlanes(near, far);
-        bool restored = layered && RestoreSettled();
+        bool restored = layered && RestoreSettled(opaque.Count > 0 || pending.Count > 0 || transparent.Count > 0 || trails);
         if (!restored) DrawSky(cam.backgroundColor, veil);
         Raylib.BeginMode3D(camera);
         if (!restored) DrawOpaque(members);
@@ -272,11 +274,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         (m.mainTexture is null ? null : textures.Get(m.mainTexture)) ?? textures.Get(white)!.Value;
 
     // Puts what has settled back into the window from the layer when the layer still shows it as it is; false when
-    // the frame must draw it.
-    bool RestoreSettled()
+    // the frame must draw it. Depth is copied only when something is drawn after it.
+    bool RestoreSettled(bool depth)
     {
         if (!settling.Valid || settling.Rebuild) return false;
-        if (layer.CopyToWindow()) return true;
+        if (layer.CopyToWindow(depth)) return true;
         settling.Drop();
         return false;
     }

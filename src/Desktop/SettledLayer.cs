@@ -42,7 +42,7 @@ internal sealed class SettledLayer : IDisposable
         while (true)
         {
             if (!Make(width, height)) return false;
-            if (GlDirect.Copy(0, target.framebuffer, width, height)) return true;
+            if (GlDirect.Copy(0, target.framebuffer, width, height, depth: true)) return true;
             // The driver copies only between matching formats: try the next ones.
             Unload();
             format++;
@@ -50,13 +50,13 @@ internal sealed class SettledLayer : IDisposable
     }
 
     /// <summary>
-    /// Puts the kept colour and depth back into the window's framebuffer. False when the driver refused: the caller
-    /// draws the frame itself.
+    /// Puts the kept colour, and depth when something is still to be drawn against it, back into the window's
+    /// framebuffer. False when the driver refused: the caller draws the frame itself.
     /// </summary>
-    public bool CopyToWindow()
+    public bool CopyToWindow(bool depth)
     {
         Rlgl.DrawRenderBatchActive();
-        return target.framebuffer != 0 && GlDirect.Copy(target.framebuffer, 0, width, height);
+        return target.framebuffer != 0 && GlDirect.Copy(target.framebuffer, 0, width, height, depth);
     }
 
     bool Make(int width, int height)

@@ -90,7 +90,8 @@ public sealed unsafe class TextureCache : IDisposable
         if (e.version != atlas.version)
         {
             int n = atlas.width * atlas.height;
-            if (e.rgba is null || e.rgba.Length != n * 4) e.rgba = new byte[n * 4];
+            // Every byte is written below: a megapixel buffer need not be cleared first.
+            if (e.rgba is null || e.rgba.Length != n * 4) e.rgba = GC.AllocateUninitializedArray<byte>(n * 4);
             Widen(atlas.pixels, e.rgba, n);
             fixed (byte* p = e.rgba)
             {
@@ -102,16 +103,19 @@ public sealed unsafe class TextureCache : IDisposable
         return e.texture;
     }
 
-    // A megapixel a call, often before the loop would be optimised by use: compiled optimised from the start.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    static void Widen(byte[] alpha, byte[] rgba, int n)
+    /// <summary>Writes the first <paramref name="n"/> alpha values as white RGBA texels with that alpha.</summary>
+    // A megapixel a call: one store a texel (the bytes R, G, B, A of a little-endian word) instead of four. Its
+    // optimised code comes compiled ahead with the build, so it is not made to wait for the JIT on its first call.
+    internal static void Widen(byte[] alpha, byte[] rgba, int n)
     {
-        for (int i = 0; i < n; i++)
+        var source = alpha.AsSpan(0, n);
+        var texels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, n * 4));
+        if (BitConverter.IsLittleEndian)
         {
-            int j = i * 4;
-            rgba[j] = rgba[j + 1] = rgba[j + 2] = 255;
-            rgba[j + 3] = alpha[i];
+            for (int i = 0; i < source.Length; i++) texels[i] = 0x00FFFFFFu | (uint)source[i] << 24;
+            return;
         }
+        for (int i = 0; i < source.Length; i++) texels[i] = 0xFFFFFF00u | source[i];
     }
 
     /// <summary>Counts a frame and now and then unloads the copies of collected sources; the window calls it once a frame.</summary>

@@ -73,6 +73,11 @@ public sealed class SettledLayerTests
             for (int i = 0; i < 12; i++) Frame(kept, runtime, scene.Step);
             Same("with a cube settled since the layer was made", kept, full, runtime, scene);
 
+            // Nothing left moving or see-through: only the kept colour is needed.
+            scene.Still();
+            for (int i = 0; i < 40; i++) Frame(kept, runtime, scene.Step);
+            Same("with everything kept", kept, full, runtime, scene);
+
             // The camera moves: the layer is no longer right for the view.
             scene.Camera.transform.position += new Vector3(0.2f, 0f, 0f);
             Same("after the camera moved", kept, full, runtime, scene);
@@ -147,6 +152,7 @@ public sealed class SettledLayerTests
         public readonly GameObject Kept;
         public readonly MeshRenderer Recoloured;
         readonly GameObject mover;
+        readonly GameObject pane;
         int step;
 
         public Stage()
@@ -177,12 +183,19 @@ public sealed class SettledLayerTests
                 ball.transform.position = new Vector3(i * 2f - 2f, 1.2f, 1.5f + i * 3f);
                 ball.transform.localScale = Vector3.One * (1.5f - i * 0.3f);
             }
-            var pane = Primitives.CreateQuad("Pane");
+            pane = Primitives.CreateQuad("Pane");
             pane.transform.position = new Vector3(1f, 0.5f, -2f);
             pane.transform.localScale = new Vector3(3f, 2f, 1f);
             pane.GetComponent<MeshRenderer>()!.material.color = new Engine.Color(1f, 1f, 1f, 0.4f);
             mover = Primitives.CreateCube("Mover");
             mover.GetComponent<MeshRenderer>()!.material.color = new Engine.Color(0.9f, 0.5f, 0.1f);
+        }
+
+        /// <summary>Takes away the moving cube and the see-through pane.</summary>
+        public void Still()
+        {
+            mover.SetActive(false);
+            pane.SetActive(false);
         }
 
         public void Step()

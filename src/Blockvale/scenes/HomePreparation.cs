@@ -3,8 +3,9 @@ using Engine;
 
 /// <summary>
 /// Work done behind the loading screen so that the steps building "Home" stay short: the music, made on a worker
-/// thread from the start-up scene on, the icons and rounded shapes the screens use, painted one a frame, and the
-/// sounds the scene takes, made one a frame, and the font's bold glyphs, baked one atlas a frame.
+/// thread from the start-up scene on, the icons and rounded shapes the screens use, painted one a frame, the sounds
+/// the scene takes, made on a worker meanwhile (the longest took a loading frame 30 ms here), and the font's bold
+/// glyphs, baked one atlas a frame.
 /// </summary>
 public static class HomePreparation
 {
@@ -21,6 +22,7 @@ public static class HomePreparation
     /// <summary>One step a frame while the game scene loads.</summary>
     public static IEnumerable Steps()
     {
+        var sounds = Task.Run(MakeSounds);
         foreach (var icon in Enum.GetValues<UiIcon>())
         {
             UiSprites.Icon(icon);
@@ -36,11 +38,7 @@ public static class HomePreparation
         CoinSprite.Get();
         _ = StarMesh.Shared;
         yield return null;
-        foreach (var clip in Clips)
-        {
-            clip();
-            yield return null;
-        }
+        while (!sounds.IsCompleted) yield return null;
         // Bold titles and figures would otherwise add glyphs in play, each addition uploading a whole atlas again.
         foreach (int size in FontAtlas.BakeSizes)
         {
@@ -48,5 +46,11 @@ public static class HomePreparation
             yield return null;
         }
         while (!Synth.IsMade("music")) yield return null;
+    }
+
+    // A sound that fails to be made fails again where the scene takes it, on the main thread, and is reported there.
+    static void MakeSounds()
+    {
+        foreach (var clip in Clips) clip();
     }
 }
