@@ -36,13 +36,14 @@ static class HeadlessRun
             }
             // Warm-up: every cache settles, and the JIT moves the hot code to its optimised tier, which it does on a
             // background thread only after a quiet spell with no new methods: frames alone finish far too soon.
+            // The figures' own arrays come first, so the sampler never sees them.
+            var stats = new FrameStats(frames);
             var warming = Stopwatch.StartNew();
             for (int i = 0; i < 600 || warming.Elapsed < WarmupTime; i++)
             {
                 scenario.Feed(runtime);
                 runtime.RunFrame(FrameSeconds);
             }
-            var stats = new FrameStats(frames);
             var clock = new Stopwatch();
             stats.BeginCollections();
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -51,9 +52,11 @@ static class HeadlessRun
             for (int i = 0; i < frames; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
+                long b0 = sampler is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
                 scenario.Feed(runtime);
                 runtime.RunFrame(FrameSeconds);
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, 0);
+                sampler?.Frame(i, GC.GetAllocatedBytesForCurrentThread() - b0);
             }
             total.Stop();
             sampler?.Stop();

@@ -19,6 +19,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     const int CullFront = 0;
     const int CullBack = 1;
     const int PreloadsPerFrame = 24;
+    const int FreshVariantsPerFrame = 2;
+
+    static readonly Camera3D WarmCamera = new()
+    {
+        Position = new Vector3(0, 0, -10), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45, Projection = CameraProjection.Perspective,
+    };
 
     static readonly Comparison<(MeshRenderer renderer, GpuMesh gpu, Matrix4x4 world, float distance)> FarthestFirst =
         static (a, b) => b.distance.CompareTo(a.distance);
@@ -50,6 +56,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Renderers of a scene built ahead of its switch, and how many of them were preloaded.
     IReadOnlyList<Renderer>? preloading;
     int preloaded;
+    // Of those, how many drew once out of sight, which mesh and variant pairs did, and which variants ever did.
+    IReadOnlyList<Renderer>? warming;
+    int warmedUpTo;
+    readonly HashSet<(GpuMesh, LitVariant)> warmedDraws = new();
+    readonly bool[] variantWarmed = new bool[8];
+    int warmDraws;
+    readonly Matrix4x4[] nowhere = [Matrix4x4.CreateScale(0f), Matrix4x4.CreateScale(0f)];
     bool disposed;
 
     public SceneRenderer(TextureCache textures) => this.textures = textures;
@@ -59,6 +72,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// being drawn again each frame (where the window allows it); the picture is the same either way.
     /// </summary>
     public bool RetainSettled { get; set; } = true;
+
+    /// <summary>
+    /// Whether the meshes of a scene built ahead of its switch draw once, out of sight, through the shader variants
+    /// they will take, so a software renderer makes its code for them behind the loading screen (default on).
+    /// </summary>
+    public bool WarmAhead { get; set; } = true;
+
+    /// <summary>How many draws were made out of sight, and through how many shader variants.</summary>
+    internal (int draws, int variants) Warmed => (warmDraws, variantWarmed.Count(static v => v));
 
     /// <summary>How many renderers the last frame drew from the settled layer.</summary>
     internal int LayerMembers => RetainSettled && layer.Usable ? settling.Members : 0;
@@ -75,6 +97,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.veil = veil;
         frame++;
         Preload(runtime.PendingRenderers);
+        if (WarmAhead) WarmDraws(runtime.PendingRenderers);
         var cam = Engine.Camera.main;
         if (cam is null)
         {
@@ -201,6 +224,62 @@ public sealed unsafe class SceneRenderer : IDisposable
                 MaterialOf(VariantFor(gpu, texture, true));
             }
         }
+    }
+
+    // Each preloaded mesh of a scene built ahead draws once through each shader variant it may take, out of sight
+    // (every vertex at one point): a software renderer makes its code for a draw state at the first draw in it, which
+    // would otherwise all fall in the switch frame. A variant's first draw costs the most: a few of them a frame.
+    void WarmDraws(IReadOnlyList<Renderer> pending)
+    {
+        if (!ReferenceEquals(pending, warming))
+        {
+            warming = pending;
+            warmedUpTo = 0;
+        }
+        int fresh = 0;
+        bool begun = false;
+        // A renderer that stops for the frame's budget is taken up again next frame.
+        for (; warmedUpTo < preloaded && warmedUpTo < pending.Count; warmedUpTo++)
+            if (!Warm(pending[warmedUpTo], ref fresh, ref begun)) break;
+        if (begun) Raylib.EndMode3D();
+    }
+
+    // Draws what this renderer's mesh has not drawn through yet; false once the frame's new variants are spent.
+    bool Warm(Renderer renderer, ref int fresh, ref bool begun)
+    {
+        if (renderer is not MeshRenderer r || r.drawnMaterials.Count == 0) return true;
+        var mesh = r.gameObject.GetComponent<MeshFilter>()?.mesh;
+        if (mesh is null || mesh.triangles.Length == 0 || !TryGetMesh(mesh, out var gpu)) return true;
+        var texture = TextureOf(r.drawnMaterials[0]);
+        for (int k = 0; k < 2; k++)
+        {
+            bool instanced = k == 1;
+            var variant = VariantFor(gpu, texture, instanced);
+            if (warmedDraws.Contains((gpu, variant))) continue;
+            bool first = !variantWarmed[(int)variant];
+            if (first && fresh == FreshVariantsPerFrame) return false;
+            if (!begun)
+            {
+                Raylib.BeginMode3D(WarmCamera);
+                begun = true;
+            }
+            // Not the frame's light: these draws show nothing, and the frame's own draws set it when they come.
+            var material = MaterialOf(variant);
+            material.SetSurface(Vector4.One, 0f, texture);
+            if (instanced)
+            {
+                fixed (Matrix4x4* transforms = nowhere) Raylib.DrawMeshInstanced(gpu.mesh, material.Material, transforms, nowhere.Length);
+            }
+            else DrawSingle(material, gpu, nowhere[0], false);
+            warmedDraws.Add((gpu, variant));
+            warmDraws++;
+            if (first)
+            {
+                variantWarmed[(int)variant] = true;
+                fresh++;
+            }
+        }
+        return true;
     }
 
     static void DrawSky(Engine.Color background, ColorVeil veil)

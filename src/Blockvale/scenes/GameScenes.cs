@@ -11,9 +11,9 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.RegisterSteps("Home", HomeScene.BuildSteps);
-        SceneManager.RegisterPreparation("Home", () => ServiceTemplates.StepsThen(HomePreparation.Steps));
+        SceneManager.RegisterPreparation("Home", () => ServiceTemplates.After(HomePreparation.Steps()));
         ClassicScene.Register();
-        SceneManager.RegisterPreparation(ClassicScene.Name, ServiceTemplates.Steps);
+        SceneManager.RegisterPreparation(ClassicScene.Name, () => ServiceTemplates.After(Array.Empty<object>()));
         StartupScene.Register();
         VorelSDK.TipTemplates.Register();
     }

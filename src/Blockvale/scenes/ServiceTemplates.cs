@@ -8,11 +8,21 @@ using TQ_SDK;
 /// </summary>
 public static class ServiceTemplates
 {
-    /// <summary>Steps of a game scene's load: each template not made yet, one a frame.</summary>
-    public static IEnumerable Steps()
+    /// <summary>
+    /// Steps of a game scene's load: nothing at the end of the loading screen's first frame, then
+    /// <paramref name="first"/>'s steps, then each template not made yet, one a frame (the icons and rounded shapes
+    /// they share with the game scene are painted by then).
+    /// </summary>
+    public static IEnumerable After(IEnumerable first)
     {
-        // The load starts on the loading screen's first frame, which has enough to do: nothing is made at its end.
+        // A load starts on the loading screen's first frame, which has enough to do.
         yield return null;
+        foreach (var step in first) yield return step;
+        foreach (var step in Templates()) yield return step;
+    }
+
+    static IEnumerable Templates()
+    {
         if (TQ_PrivacyServices.instance is { } gate)
         {
             _ = gate.PrivacyTemplate;
@@ -31,12 +41,5 @@ public static class ServiceTemplates
             yield return null;
         }
         if (TQ_UpdateServices.instance is { } update) _ = update.UpdateTemplate;
-    }
-
-    /// <summary>These steps, then <paramref name="then"/>'s.</summary>
-    public static IEnumerable StepsThen(Func<IEnumerable> then)
-    {
-        foreach (var step in Steps()) yield return step;
-        foreach (var step in then()) yield return step;
     }
 }

@@ -54,13 +54,22 @@ internal static class FieldRemapper
         if (!type.IsValueType) return true;
         if (type.IsPrimitive || type.IsEnum) return false;
         if (holdsReferences.TryGetValue(type, out bool holds)) return holds;
-        // A struct cannot hold itself, so the walk ends; it is marked first for generic oddities.
-        holdsReferences[type] = false;
-        holds = false;
-        foreach (var f in type.GetFields(FieldFlags))
-            if (f.FieldType != type && HoldsReferences(f.FieldType)) holds = true;
+        holds = Scan(type, []);
         holdsReferences[type] = holds;
         return holds;
+    }
+
+    // Only finished answers are kept, so a walk on another thread never reads one half made.
+    static bool Scan(Type type, HashSet<Type> walking)
+    {
+        if (!type.IsValueType) return true;
+        if (type.IsPrimitive || type.IsEnum) return false;
+        if (holdsReferences.TryGetValue(type, out bool holds)) return holds;
+        // A struct cannot hold itself, so the walk ends; a type met again on the way is left out for generic oddities.
+        if (!walking.Add(type)) return false;
+        foreach (var f in type.GetFields(FieldFlags))
+            if (f.FieldType != type && Scan(f.FieldType, walking)) return true;
+        return false;
     }
 
     // A reference field is one path; a struct field gives the paths to the references inside it.

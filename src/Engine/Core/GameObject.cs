@@ -23,11 +23,16 @@ public sealed class GameObject : EngineObject
     /// <summary>Creates an active object at the root of the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, false) { }
 
-    GameObject(string name, bool template)
+    GameObject(string name, bool template) : this(name, template, new Transform()) { }
+
+    /// <summary>Creates a live object around a transform made for it (a copy's), at the root of the active scene.</summary>
+    internal static GameObject Around(string name, Transform transform) => new(name, false, transform);
+
+    GameObject(string name, bool template, Transform transform)
     {
         this.name = name;
         isTemplate = template;
-        transform = new Transform();
+        this.transform = transform;
         transform.Attach(this);
         components.Add(transform);
         if (!template) Runtime.Current.Register(this);

@@ -11,10 +11,11 @@ internal static class MethodLookup
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    static readonly Dictionary<(Type, string), Candidate[]> cache = new();
+    // By type, then by name: lookups keyed by two references run on the runtime's shared, precompiled dictionary code.
+    static readonly Dictionary<Type, Dictionary<string, Candidate[]>> cache = new();
 
     /// <summary>How many type and name pairs were looked up so far.</summary>
-    internal static int CachedCount => cache.Count;
+    internal static int CachedCount => cache.Values.Sum(names => names.Count);
 
     /// <summary>The parameterless method <paramref name="name"/> of <paramref name="type"/>, or null.</summary>
     internal static MethodInfo? Find(Type type, string name)
@@ -49,7 +50,8 @@ internal static class MethodLookup
 
     static Candidate[] Candidates(Type type, string name)
     {
-        if (cache.TryGetValue((type, name), out var found)) return found;
+        if (!cache.TryGetValue(type, out var names)) cache[type] = names = new Dictionary<string, Candidate[]>(StringComparer.Ordinal);
+        if (names.TryGetValue(name, out var found)) return found;
         var list = new List<Candidate>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
@@ -62,7 +64,7 @@ internal static class MethodLookup
             }
         }
         found = list.ToArray();
-        cache[(type, name)] = found;
+        names[name] = found;
         return found;
     }
 

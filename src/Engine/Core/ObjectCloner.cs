@@ -59,20 +59,17 @@ internal static class ObjectCloner
 
     static GameObject CopyTree(GameObject source, Dictionary<object, object> map, List<Component> copies)
     {
-        // Copies are live objects, also when the original is a template.
-        var copy = new GameObject(source.name);
-        map[source] = copy;
-        copy.layer = source.layer;
-        copy.tag = source.tag;
-        copy.SetActiveFlagSilently(source.activeSelf);
-
         // The transform: same type and values, fresh hierarchy.
         var srcT = source.transform;
         var t = (Transform)srcT.ShallowCopy();
         t.ResetForCopy();
-        t.Attach(copy);
-        copy.components[0] = t;
-        copy.transform = t;
+
+        // Copies are live objects, also when the original is a template.
+        var copy = GameObject.Around(source.name, t);
+        map[source] = copy;
+        copy.layer = source.layer;
+        copy.tag = source.tag;
+        copy.SetActiveFlagSilently(source.activeSelf);
         map[srcT] = t;
         copies.Add(t);
 

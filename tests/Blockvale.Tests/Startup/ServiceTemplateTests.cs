@@ -17,7 +17,7 @@ public class ServiceTemplateTests : StartupTestBase
         TQ_NetworkServices.instance!.offlineUi, TQ_UpdateServices.instance!.updateUi,
     ];
 
-    bool HomeIsUp() => Host.StepUntil(() => SceneManager.GetActiveScene().name == "Home", 900);
+    bool HomeIsUp() => Host.StepUntil(() => SceneManager.GetActiveScene().name == "Home", 5000);
 
     [Fact]
     public void TemplatesAreMadeBehindTheLoadingScreenOnceAndKeptOverALevelReset()
@@ -48,9 +48,8 @@ public class ServiceTemplateTests : StartupTestBase
         var template = TQ_PrivacyServices.instance!.privacyUi;
         Assert.NotNull(template);
 
-        // The loading goes on building behind the popup, which holds the game time and so the bar.
-        Host.Step(30);
-        Assert.All(Templates(), Assert.NotNull);
+        // The loading goes on preparing behind the popup, which holds the game time and so the bar.
+        Assert.True(Host.StepUntil(() => Templates().All(t => t != null), 5000));
         Assert.Same(template, TQ_PrivacyServices.instance.privacyUi);
         Assert.Single(EngineObject.FindObjectsOfType<TQ_PrivacyUi>());
 

@@ -19,6 +19,7 @@ public static class MyAniUtility
     // Keyed by the transform (scale and group-alpha animations) or the image (image fades).
     static Dictionary<object, ShowHideRun> showHideRuns = new();
     static Dictionary<Transform, BumpRun> bumpRuns = new();
+    static readonly List<object> Gone = new();
 
     public static void ShakeObjSmall(Transform obj)
     {
@@ -238,7 +239,10 @@ public static class MyAniUtility
     static ShowHideRun Begin(object target, Action restore)
     {
         // A target destroyed mid-animation never completes; forget it so it is not held for good.
-        foreach (var key in showHideRuns.Keys.Where(k => k is EngineObject o && !o).ToList()) showHideRuns.Remove(key);
+        foreach (var key in showHideRuns.Keys)
+            if (key is EngineObject o && !o) Gone.Add(key);
+        foreach (var key in Gone) showHideRuns.Remove(key);
+        Gone.Clear();
         var run = new ShowHideRun { restore = restore };
         showHideRuns[target] = run;
         return run;
