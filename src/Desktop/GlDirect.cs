@@ -106,12 +106,17 @@ internal static unsafe class GlDirect
     /// Copies colour and, with <paramref name="depth"/>, depth, sample for sample, from framebuffer
     /// <paramref name="source"/> to <paramref name="destination"/> (0 is the window's); false if the driver refused.
     /// </summary>
-    public static bool Copy(uint source, uint destination, int width, int height, bool depth)
+    public static bool Copy(uint source, uint destination, int width, int height, bool depth) =>
+        Copy(source, destination, new PixelRect(0, 0, width, height), depth);
+
+    /// <summary>As <see cref="Copy(uint, uint, int, int, bool)"/>, for one rectangle (pixels from the bottom left).</summary>
+    public static bool Copy(uint source, uint destination, PixelRect area, bool depth)
     {
+        var (x0, y0, x1, y1) = area;
         while (getError() != 0) { }
         bindFramebuffer(GlReadFramebuffer, source);
         bindFramebuffer(GlDrawFramebuffer, destination);
-        blitFramebuffer(0, 0, width, height, 0, 0, width, height, depth ? GlColorBufferBit | GlDepthBufferBit : GlColorBufferBit, GlNearest);
+        blitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, depth ? GlColorBufferBit | GlDepthBufferBit : GlColorBufferBit, GlNearest);
         bool ok = getError() == 0;
         bindFramebuffer(GlFramebuffer, 0);
         return ok;

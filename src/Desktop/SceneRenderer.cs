@@ -37,6 +37,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly OpaqueBatches pending = new();
     readonly SettledDraws settling = new();
     readonly SettledLayer layer = new();
+    // Where in the window the settled draws lie, this frame and in the layer as kept.
+    ScreenBounds settledBounds;
+    PixelRect keptArea;
     readonly TextureCache textures;
     // Untextured meshes draw with a white pixel, held in the texture cache like every other texture.
     readonly Engine.Texture2D white = WhitePixel();
@@ -82,6 +85,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How many renderers the last frame drew from the settled layer.</summary>
     internal int LayerMembers => RetainSettled && layer.Usable ? settling.Members : 0;
 
+    /// <summary>Whether the last frame put back only the part of the layer its settled draws cover.</summary>
+    internal bool LayerCopiedPart { get; private set; }
+
     /// <summary>Draws the scene into the current frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime) => Draw(runtime, ColorVeil.None);
 
@@ -114,7 +120,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(cam.nearClipPlane + 0.1f, cam.farClipPlane);
         SetFrameUniforms(eye);
         bool layered = RetainSettled && layer.Usable;
-        if (layered) settling.BeginFrame(frame, View(camera, near, far, cam.backgroundColor));
+        if (layered)
+        {
+            settling.BeginFrame(frame, View(camera, near, far, cam.backgroundColor));
+            settledBounds.Begin(camera, near, far, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
 
         var frustum = ViewFrustum.For(eye, t.rotation, cam.aspect, near, far, cam.orthographic, cam.fieldOfView, cam.orthographicSize);
         transparent.Clear();
@@ -155,9 +165,11 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _ => opaque,
             };
             into.Add(key, gpu, texture, model);
+            if (!ReferenceEquals(into, opaque)) settledBounds.Add(SpaceConversion.ToRaylib(center), radius);
         }
         Rlgl.SetClipPlanes(near, far);
-        bool restored = layered && RestoreSettled(opaque.Count > 0 || pending.Count > 0 || transparent.Count > 0 || trails);
+        LayerCopiedPart = false;
+        bool restored = layered && RestoreSettled(cam.backgroundColor, opaque.Count > 0 || pending.Count > 0 || transparent.Count > 0 || trails);
         if (!restored) DrawSky(cam.backgroundColor, veil);
         Raylib.BeginMode3D(camera);
         if (!restored) DrawOpaque(members);
@@ -353,11 +365,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         (m.mainTexture is null ? null : textures.Get(m.mainTexture)) ?? textures.Get(white)!.Value;
 
     // Puts what has settled back into the window from the layer when the layer still shows it as it is; false when
-    // the frame must draw it. Depth is copied only when something is drawn after it.
-    bool RestoreSettled(bool depth)
+    // the frame must draw it. Depth is copied only when something is drawn after it; then, when the settled draws
+    // cover under half the window, the sky is drawn and only their part copied, which costs less than copying it all.
+    bool RestoreSettled(Engine.Color background, bool depth)
     {
         if (!settling.Valid || settling.Rebuild) return false;
-        if (layer.CopyToWindow(depth)) return true;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var area = new PixelRect(0, 0, w, h);
+        if (depth && keptArea.Area * 2 < area.Area)
+        {
+            // The sky clears depth too, as the layer had it outside what it keeps.
+            DrawSky(background, veil);
+            area = keptArea;
+            LayerCopiedPart = true;
+        }
+        if (layer.CopyToWindow(area, depth)) return true;
+        LayerCopiedPart = false;
         settling.Drop();
         return false;
     }
@@ -366,7 +389,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     // picture as the layer when it is to be made anew, and forgets a layer out of date.
     void KeepSettled()
     {
-        if (settling.Rebuild && layer.Keep(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) settling.Built();
+        if (settling.Rebuild && layer.Keep(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+        {
+            settling.Built();
+            keptArea = settledBounds.Rect;
+        }
         else settling.Drop();
     }
 

@@ -51,12 +51,12 @@ internal sealed class SettledLayer : IDisposable
 
     /// <summary>
     /// Puts the kept colour, and depth when something is still to be drawn against it, back into the window's
-    /// framebuffer. False when the driver refused: the caller draws the frame itself.
+    /// framebuffer, within <paramref name="area"/>. False when the driver refused: the caller draws the frame itself.
     /// </summary>
-    public bool CopyToWindow(bool depth)
+    public bool CopyToWindow(PixelRect area, bool depth)
     {
         Rlgl.DrawRenderBatchActive();
-        return target.framebuffer != 0 && GlDirect.Copy(target.framebuffer, 0, width, height, depth);
+        return target.framebuffer != 0 && GlDirect.Copy(target.framebuffer, 0, area, depth);
     }
 
     bool Make(int width, int height)

@@ -15,6 +15,7 @@ public sealed class SettledLayerTests
     const int Width = 320, Height = 240;
 
     readonly ITestOutputHelper output;
+    bool copiedPart;
 
     public SettledLayerTests(ITestOutputHelper output) => this.output = output;
 
@@ -71,6 +72,8 @@ public sealed class SettledLayerTests
             // The camera moves: the layer is no longer right for the view.
             scene.Camera.transform.position += new Vector3(0.2f, 0f, 0f);
             Same("after the camera moved", kept, full, runtime, scene);
+            // What is kept covers under half the window: some frames put back only that part, over a fresh sky.
+            Assert.True(copiedPart, "No frame put back only the part of the layer under what it keeps.");
         }
         finally
         {
@@ -88,6 +91,8 @@ public sealed class SettledLayerTests
         scene.Step();
         var withLayer = TestWindow.Picture(kept, runtime);
         int members = kept.LayerMembers;
+        bool part = kept.LayerCopiedPart;
+        copiedPart |= part;
         var inFull = TestWindow.Picture(full, runtime);
         int differing = 0, worst = 0;
         for (int i = 0; i < inFull.Length; i++)
@@ -97,7 +102,7 @@ public sealed class SettledLayerTests
             differing++;
             worst = Math.Max(worst, d);
         }
-        output.WriteLine($"{when}: {members} drawn from the layer, {differing} channel values differ (by up to {worst}).");
+        output.WriteLine($"{when}: {members} drawn from the layer{(part ? " (its part under them)" : "")}, {differing} channel values differ (by up to {worst}).");
         Assert.True(differing == 0, $"{when}: {differing} channel values differ between the layer and the full drawing (by up to {worst}).");
     }
 
@@ -126,7 +131,7 @@ public sealed class SettledLayerTests
             var camera = Camera.AddComponent<Engine.Camera>();
             camera.fieldOfView = 45f;
             camera.backgroundColor = new Engine.Color(0.4f, 0.6f, 0.8f);
-            Camera.transform.position = new Vector3(0f, 4f, -9f);
+            Camera.transform.position = new Vector3(0f, 5f, -13f);
             Camera.transform.LookAt(Vector3.Zero);
             var sun = new GameObject("Sun");
             sun.AddComponent<Light>().intensity = 1f;
