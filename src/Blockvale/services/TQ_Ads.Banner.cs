@@ -28,6 +28,9 @@ public partial class TQ_Ads
     bool gamBnrAdRemoved;
     bool gamBnrAdRemovedByClosedBtn;
     bool hasAddBnrEventListener;
+    // The window each banner was loaded for: its size and place follow from it.
+    (int width, int height) homBnrScreen;
+    (int width, int height) gamBnrScreen;
 
     /// <summary>The home banner's flags, for tests and tools: loaded, first shown, removed, closed by the player.</summary>
     internal (bool loaded, bool firstShowed, bool removed, bool removedByClosedBtn) HomBnrState =>
@@ -131,6 +134,7 @@ public partial class TQ_Ads
         homBnrAdLoaded = false;
         homBnrAdFirstShowed = false;
         AddBnrEventListener();
+        homBnrScreen = (Screen.width, Screen.height);
         (homBnrWidth, homBnrHeight) = HomBnrSize(Screen.width, Screen.height);
         var extras = new Dictionary<string, object>
         {
@@ -148,6 +152,7 @@ public partial class TQ_Ads
         gamBnrAdLoaded = false;
         gamBnrAdFirstShowed = false;
         AddBnrEventListener();
+        gamBnrScreen = (Screen.width, Screen.height);
         (gamBnrWidth, gamBnrHeight) = GamBnrSize(Screen.width, Screen.height);
         var extras = new Dictionary<string, object>
         {
@@ -155,6 +160,23 @@ public partial class TQ_Ads
             [BannerExtras.Height] = gamBnrHeight,
         };
         Sdk.Banner.Load(VorelIds.GamBnrAdId, extras);
+    }
+
+    // A banner shown in a window that has since changed size would sit off its edge or over the game: it is loaded
+    // again for the new window, which shows it at the size and place the new window gives.
+    protected override void Update()
+    {
+        var screen = (Screen.width, Screen.height);
+        if (homBnrAdFirstShowed && screen != homBnrScreen && Sdk.Banner.IsVisible(VorelIds.HomBnrAdId))
+        {
+            Sdk.Banner.Destroy(VorelIds.HomBnrAdId);
+            LoadHomBnrAd();
+        }
+        if (gamBnrAdFirstShowed && screen != gamBnrScreen && Sdk.Banner.IsVisible(VorelIds.GamBnrAdId))
+        {
+            Sdk.Banner.Destroy(VorelIds.GamBnrAdId);
+            LoadGamBnrAd();
+        }
     }
 
     void FirstShowHomBnrAd()

@@ -92,6 +92,23 @@ public class BannerTests : StartupTestBase
         Assert.Equal(1, Shows(Home));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 179, 576, 921, 144)]
+    [InlineData(800, 600, 16, 480, 768, 120)]
+    public void AShownBannerFollowsTheWindowWhenItsSizeChanges(int w, int h, int x, int y, int bw, int bh)
+    {
+        LevelLoad();
+        Screen.width = w;
+        Screen.height = h;
+        Host.StepSeconds(0.6);
+        Assert.Equal(new AdRect(x, y, bw, bh), Presenter.StripOf(Home)!.Rect);
+        // Back to the first size: at its first place again.
+        Screen.width = 540;
+        Screen.height = 960;
+        Host.StepSeconds(0.6);
+        Assert.Equal(new AdRect(0, 825, 540, 135), Presenter.StripOf(Home)!.Rect);
+    }
+
     [Fact]
     public void HiddenBannerComesBackWithoutANewLoadOrRectangle()
     {
