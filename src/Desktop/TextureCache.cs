@@ -27,7 +27,7 @@ public sealed unsafe class TextureCache : IDisposable
         public bool white;
         public int whiteVersion = -1;
         // Font atlases are alpha bitmaps, widened to white RGBA here for the upload.
-        public byte[]? rgba;
+        public byte[]? atlasTexels;
     }
 
     readonly CopyRegister<Entry> entries = new();
@@ -79,7 +79,10 @@ public sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>The GPU texture holding the atlas's current bitmap (white, with the atlas as alpha).</summary>
+    /// <summary>
+    /// The GPU texture holding the atlas's current bitmap: white, with the atlas as alpha, kept as gray and alpha
+    /// (half the bytes of RGBA to make and upload; it samples as the same white texels).
+    /// </summary>
     public NativeTexture Get(FontAtlas atlas)
     {
         if (!entries.TryGet(atlas, out var e))
@@ -91,11 +94,11 @@ public sealed unsafe class TextureCache : IDisposable
         {
             int n = atlas.width * atlas.height;
             // Every byte is written below: a megapixel buffer need not be cleared first.
-            if (e.rgba is null || e.rgba.Length != n * 4) e.rgba = GC.AllocateUninitializedArray<byte>(n * 4);
-            Widen(atlas.pixels, e.rgba, n);
-            fixed (byte* p = e.rgba)
+            if (e.atlasTexels is null || e.atlasTexels.Length != n * 2) e.atlasTexels = GC.AllocateUninitializedArray<byte>(n * 2);
+            Widen(atlas.pixels, e.atlasTexels, n);
+            fixed (byte* p = e.atlasTexels)
             {
-                if (e.version == -1) e.texture = Upload(p, atlas.width, atlas.height);
+                if (e.version == -1) e.texture = Upload(p, atlas.width, atlas.height, PixelFormat.UncompressedGrayAlpha);
                 else Refresh(e, p, atlas.width, atlas.height);
             }
             e.version = atlas.version;
@@ -103,19 +106,19 @@ public sealed unsafe class TextureCache : IDisposable
         return e.texture;
     }
 
-    /// <summary>Writes the first <paramref name="n"/> alpha values as white RGBA texels with that alpha.</summary>
-    // A megapixel a call: one store a texel (the bytes R, G, B, A of a little-endian word) instead of four. Its
+    /// <summary>Writes the first <paramref name="n"/> alpha values as white gray-and-alpha texels with that alpha.</summary>
+    // A megapixel a call: one store a texel (the bytes gray, alpha of a little-endian half-word) instead of two. Its
     // optimised code comes compiled ahead with the build, so it is not made to wait for the JIT on its first call.
-    internal static void Widen(byte[] alpha, byte[] rgba, int n)
+    internal static void Widen(byte[] alpha, byte[] grayAlpha, int n)
     {
         var source = alpha.AsSpan(0, n);
-        var texels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, n * 4));
+        var texels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(grayAlpha.AsSpan(0, n * 2));
         if (BitConverter.IsLittleEndian)
         {
-            for (int i = 0; i < source.Length; i++) texels[i] = 0x00FFFFFFu | (uint)source[i] << 24;
+            for (int i = 0; i < source.Length; i++) texels[i] = (ushort)(0x00FF | source[i] << 8);
             return;
         }
-        for (int i = 0; i < source.Length; i++) texels[i] = 0xFFFFFF00u | source[i];
+        for (int i = 0; i < source.Length; i++) texels[i] = (ushort)(0xFF00 | source[i]);
     }
 
     /// <summary>Counts a frame and now and then unloads the copies of collected sources; the window calls it once a frame.</summary>
@@ -146,10 +149,10 @@ public sealed unsafe class TextureCache : IDisposable
         return texels > 0f && Vector2.Distance(p0, p1) * 2f < texels;
     }
 
-    static NativeTexture Upload(byte* pixels, int width, int height)
+    static NativeTexture Upload(byte* pixels, int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
-        uint id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var t = new NativeTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uint id = Rlgl.LoadTexture(pixels, width, height, format, 1);
+        var t = new NativeTexture { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         return t;
@@ -168,7 +171,7 @@ public sealed unsafe class TextureCache : IDisposable
             return;
         }
         Raylib.UnloadTexture(e.texture);
-        e.texture = Upload(pixels, width, height);
+        e.texture = Upload(pixels, width, height, e.texture.Format);
     }
 
     // The chain is made here and uploaded with the texture: the driver's mipmap pass would first wait for the frame's

@@ -22,17 +22,7 @@ public sealed class SettledLayerTests
     [Fact]
     public void Frames_drawn_from_the_layer_equal_frames_drawn_in_full()
     {
-        if (!GameLauncher.HasDisplay)
-        {
-            Assert.True(Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") != "1",
-                "REQUIRE_DISPLAY=1 but there is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
-            output.WriteLine("Skipped: no display.");
-            return;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampled like the game's window, where the driver allows it.
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "settled layer test");
+        if (!TestWindow.Open(output, Width, Height, "settled layer test")) return;
         var runtime = new Runtime();
         runtime.MakeCurrent();
         var textures = new TextureCache();
@@ -99,11 +89,11 @@ public sealed class SettledLayerTests
     void Same(string when, SceneRenderer kept, SceneRenderer full, Runtime runtime, Stage scene)
     {
         scene.Step();
-        var withLayer = Picture(kept, runtime);
+        var withLayer = TestWindow.Picture(kept, runtime);
         int members = kept.LayerMembers;
         bool part = kept.LayerCopiedPart;
         copiedPart |= part;
-        var inFull = Picture(full, runtime);
+        var inFull = TestWindow.Picture(full, runtime);
         int differing = 0, worst = 0;
         for (int i = 0; i < inFull.Length; i++)
         {
@@ -119,32 +109,7 @@ public sealed class SettledLayerTests
     static void Frame(SceneRenderer renderer, Runtime runtime, Action step)
     {
         step();
-        Picture(renderer, runtime, read: false);
-    }
-
-    static byte[] Picture(SceneRenderer renderer, Runtime runtime, bool read = true)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime);
-        byte[] pixels = Array.Empty<byte>();
-        if (read)
-        {
-            var image = Raylib.LoadImageFromScreen();
-            try
-            {
-                pixels = new byte[image.Width * image.Height * 4];
-                unsafe
-                {
-                    new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-                }
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-        }
-        Raylib.EndDrawing();
-        return pixels;
+        TestWindow.Picture(renderer, runtime, read: false);
     }
 
     /// <summary>

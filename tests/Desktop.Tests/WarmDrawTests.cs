@@ -24,16 +24,7 @@ public sealed class WarmDrawTests
     [Fact]
     public void A_scene_built_ahead_warms_each_mesh_and_variant_once_and_the_frames_stay_the_same()
     {
-        if (!GameLauncher.HasDisplay)
-        {
-            Assert.True(Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") != "1",
-                "REQUIRE_DISPLAY=1 but there is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
-            output.WriteLine("Skipped: no display.");
-            return;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "warm draw test");
+        if (!TestWindow.Open(output, Width, Height, "warm draw test")) return;
         var runtime = new Runtime();
         runtime.MakeCurrent();
         var textures = new TextureCache();
@@ -50,8 +41,8 @@ public sealed class WarmDrawTests
             for (int frame = 0; frame < 12; frame++)
             {
                 runtime.RunFrame(1.0 / 60);
-                var warmed = Picture(warming, runtime);
-                var drawn = Picture(plain, runtime);
+                var warmed = TestWindow.Picture(warming, runtime);
+                var drawn = TestWindow.Picture(plain, runtime);
                 Assert.Equal(drawn, warmed);
                 counts.Add(warming.Warmed);
             }
@@ -99,27 +90,5 @@ public sealed class WarmDrawTests
             Primitives.CreateSphere("Ahead ball " + i).transform.position = new Vector3(i, -2f, 0f);
             yield return null;
         }
-    }
-
-    static byte[] Picture(SceneRenderer renderer, Runtime runtime)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime);
-        var image = Raylib.LoadImageFromScreen();
-        byte[] pixels;
-        try
-        {
-            pixels = new byte[image.Width * image.Height * 4];
-            unsafe
-            {
-                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        Raylib.EndDrawing();
-        return pixels;
     }
 }
