@@ -38,6 +38,8 @@ internal sealed class SettledLayer : IDisposable
     /// </summary>
     public bool Keep(int width, int height)
     {
+        // A minimised window has no pixels to keep; not a reason to give the layer up.
+        if (width <= 0 || height <= 0) return false;
         Rlgl.DrawRenderBatchActive();
         while (true)
         {
