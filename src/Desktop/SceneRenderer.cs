@@ -104,7 +104,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(SpaceConversion.ToRaylib(veil.Apply(new Engine.Color(24 / 255f, 28 / 255f, 36 / 255f))));
             return;
         }
-        // Looked up each frame: the white pixel stays in use, so its handle is never swept and handed to another texture.
+        // Looked up each frame, as every texture is: uploaded on first use, the same handle for as long as the pixel lives.
         whiteId = textures.Get(white)!.Value.Id;
 
         var t = cam.transform;

@@ -26,7 +26,7 @@ public sealed unsafe class TextureCache : IDisposable
         // Whether every texel is white, for the source version in whiteVersion.
         public bool white;
         public int whiteVersion = -1;
-        // Font atlases are alpha bitmaps, widened to white RGBA here for the upload.
+        // Font atlases are alpha bitmaps, widened here to white gray-and-alpha texels for the upload.
         public byte[]? atlasTexels;
     }
 
