@@ -4,16 +4,25 @@ namespace Engine;
 
 /// <summary>
 /// Writes the stores' files off the main thread. At the end of a frame in which something changed each store
-/// captures a snapshot; one background thread then writes each waiting snapshot once, in order. A flush
-/// captures and writes everything still pending on the calling thread and waits for a write in progress.
+/// captures a snapshot; one background thread then writes each waiting snapshot once, in order. The writer looks
+/// for waiting snapshots every <see cref="PollMilliseconds"/> instead of being woken, so the frame that hands one
+/// over makes no system call; a change is on disk at most that long plus the write itself after its frame. A
+/// flush captures and writes everything still pending on the calling thread and waits for a write in progress.
 /// </summary>
 internal static class StoreWriter
 {
     static readonly object writeGate = new();
-    static readonly AutoResetEvent wake = new(false);
+    /// <summary>How long the writer sleeps between looks for waiting snapshots.</summary>
+    public const int PollMilliseconds = 20;
+
+    /// <summary>The writer's sleep between looks; tests replace it to hold the writer and let it look once.</summary>
+    internal static Action Pause = () => Thread.Sleep(PollMilliseconds);
+
     static readonly ConcurrentQueue<string> problems = new();
     static readonly StoreFile[] stores = { Prefs.File, SaveFile.File, ObscuredPrefs.File };
     static Thread? thread;
+    // 1 when a frame handed over a snapshot the writer has not looked at yet.
+    static int handedOver;
 
     static StoreWriter()
     {
@@ -21,7 +30,7 @@ internal static class StoreWriter
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
     }
 
-    /// <summary>Captures what changed this frame and asks the writer thread to write it; allocates nothing.</summary>
+    /// <summary>Captures what changed this frame and leaves it for the writer's next look; allocates nothing and makes no system call.</summary>
     public static void RequestWrite()
     {
         ReportProblems();
@@ -29,7 +38,7 @@ internal static class StoreWriter
         for (int i = 0; i < stores.Length; i++) pending |= stores[i].Capture();
         if (!pending) return;
         EnsureThread();
-        wake.Set();
+        Volatile.Write(ref handedOver, 1);
     }
 
     /// <summary>Writes every pending change now, on this thread.</summary>
@@ -86,7 +95,8 @@ internal static class StoreWriter
     {
         while (true)
         {
-            wake.WaitOne();
+            Volatile.Read(ref Pause)();
+            if (Interlocked.Exchange(ref handedOver, 0) == 0) continue;
             lock (writeGate) WriteAll();
         }
     }
