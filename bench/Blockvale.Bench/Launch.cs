@@ -26,6 +26,8 @@ static class Launch
         GamePlatformSdk.Current = new GamePlatformSdk();
         GameScenes.RegisterAll();
         if (scenario.ConsentGiven) Prefs.SetInt(TQ_PrivacyServices.PassPrivacy, 1);
+        // Random choices (which decorations a level shows, above all) start alike, so runs draw the same scene.
+        Rng.InitState(21);
         return folder;
     }
 

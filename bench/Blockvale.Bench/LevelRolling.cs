@@ -25,6 +25,8 @@ sealed class LevelRolling : Scenario
         game.UIShowLevelCount = 5;
         game.playBtn!.onClick.Invoke();
         foreach (var f in Wait(60)) yield return f;
+        // The level's decorations are picked at random: the trees, the dearest of them to draw, are measured.
+        for (int i = 0; i < game.OutGrounds.Length; i++) game.OutGrounds[i].SetActive(i == 0);
         box = PlayerControl.instance;
     }
 

@@ -35,7 +35,6 @@ sealed class ShotRun
         var run = new ShotRun(scenario, path);
         try
         {
-            Rng.InitState(21);
             var window = new GameWindow(new DesktopOptions { Width = width, Height = height }) { BeforeFrame = run.BeforeFrame };
             run.window = window;
             window.Run(StartupScene.Name);

@@ -12,6 +12,8 @@ internal static unsafe class GlDirect
     /// <summary>Sized internal formats of the render targets made here.</summary>
     public const uint Rgba8 = 0x8058, Rgb8 = 0x8051, Depth24Stencil8 = 0x88F0, Depth24 = 0x81A6;
 
+    static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "software rasterizer" };
+
     const uint GlRenderer = 0x1F01;
     const uint GlSamples = 0x80A9;
     const uint GlFramebuffer = 0x8D40;
@@ -24,6 +26,7 @@ internal static unsafe class GlDirect
     const uint GlFramebufferComplete = 0x8CD5;
     const uint GlColorBufferBit = 0x4000;
     const uint GlDepthBufferBit = 0x100;
+    const uint GlStencilBufferBit = 0x400;
     const uint GlNearest = 0x2600;
 
     static nint library;
@@ -37,6 +40,7 @@ internal static unsafe class GlDirect
     static delegate* unmanaged<uint, int, uint, int, int, void> renderbufferStorageMultisample;
     static delegate* unmanaged<uint, uint, uint, uint, void> framebufferRenderbuffer;
     static delegate* unmanaged<uint, uint> checkFramebufferStatus;
+    static delegate* unmanaged<uint, void> clear;
 
     /// <summary>
     /// Whether every call here is available in the window opened last. Ask once per window before the other calls:
@@ -50,7 +54,7 @@ internal static unsafe class GlDirect
             return getString != null && getIntegerv != null && getError != null && bindFramebuffer != null && blitFramebuffer != null
                 && genFramebuffers != null && deleteFramebuffers != null && genRenderbuffers != null && deleteRenderbuffers != null
                 && bindRenderbuffer != null && renderbufferStorageMultisample != null && framebufferRenderbuffer != null
-                && checkFramebufferStatus != null;
+                && checkFramebufferStatus != null && clear != null;
         }
     }
 
@@ -61,6 +65,19 @@ internal static unsafe class GlDirect
         var name = getString(GlRenderer);
         return name == null ? "" : Marshal.PtrToStringUTF8((nint)name) ?? "";
     }
+
+    /// <summary>Whether the window draws through a software rasterizer (the renderer's name says so).</summary>
+    public static bool Software()
+    {
+        var name = RendererName();
+        return Array.Exists(SoftwareRenderers, software => name.Contains(software, StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>
+    /// Clears depth and stencil, within the scissor box when it is on. Together, not depth alone: a software
+    /// rasterizer then fills whole depth-stencil words instead of masking the depth bits of each.
+    /// </summary>
+    public static void ClearDepthStencil() => clear(GlDepthBufferBit | GlStencilBufferBit);
 
     /// <summary>Samples per pixel of the framebuffer bound now (0 when it is not multisampled).</summary>
     public static int Samples()
@@ -139,6 +156,7 @@ internal static unsafe class GlDirect
         renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Entry(lib, "glad_glRenderbufferStorageMultisample");
         framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Entry(lib, "glad_glFramebufferRenderbuffer");
         checkFramebufferStatus = (delegate* unmanaged<uint, uint>)Entry(lib, "glad_glCheckFramebufferStatus");
+        clear = (delegate* unmanaged<uint, void>)Entry(lib, "glad_glClear");
     }
 
     // The loader keeps each entry point in an exported pointer variable.

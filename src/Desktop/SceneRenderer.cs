@@ -40,6 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Where in the window the settled draws lie, this frame and in the layer as kept.
     ScreenBounds settledBounds;
     PixelRect keptArea;
+    bool? softwareGl;
     readonly TextureCache textures;
     // Untextured meshes draw with a white pixel, held in the texture cache like every other texture.
     readonly Engine.Texture2D white = WhitePixel();
@@ -282,7 +283,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    static void DrawSky(Engine.Color background, ColorVeil veil)
+    void DrawSky(Engine.Color background, ColorVeil veil)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var top = Engine.Color.Lerp(background, Engine.Color.white, 0.35f);
@@ -291,19 +292,49 @@ public sealed unsafe class SceneRenderer : IDisposable
         background = veil.Apply(background);
         top = veil.Apply(top);
         bottom = veil.Apply(bottom);
-        Raylib.ClearBackground(SpaceConversion.ToRaylib(background));
-        // An opaque sky covers the window: nothing to blend with, so software GL need not read the pixels under it.
+        // An opaque sky covers the window: nothing to blend with, so software GL need not read the pixels under it,
+        // nor fill them with a clear colour first (it writes every sample it clears).
         bool opaque = top.a >= 1f;
         if (opaque)
         {
             Rlgl.DrawRenderBatchActive();
+            if (SoftwareGl) GlDirect.ClearDepthStencil();
+            else Raylib.ClearBackground(SpaceConversion.ToRaylib(background));
             Rlgl.DisableColorBlend();
         }
+        else Raylib.ClearBackground(SpaceConversion.ToRaylib(background));
         Raylib.DrawRectangleGradientV(0, 0, w, h, SpaceConversion.ToRaylib(top), SpaceConversion.ToRaylib(bottom));
         if (!opaque) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
+
+    // The sky, and its clear, only outside what the layer's copy puts in the window next: those pixels are written once.
+    void DrawSkyAround(Engine.Color background, PixelRect hole)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        int x0 = Math.Clamp(hole.x0, 0, w), x1 = Math.Clamp(hole.x1, x0, w);
+        int y0 = Math.Clamp(hole.y0, 0, h), y1 = Math.Clamp(hole.y1, y0, h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        SkyBand(background, 0, 0, w, y0);
+        SkyBand(background, 0, y1, w, h - y1);
+        SkyBand(background, 0, y0, x0, y1 - y0);
+        SkyBand(background, x1, y0, w - x1, y1 - y0);
+        Rlgl.DisableScissorTest();
+    }
+
+    // The whole sky drawn through a scissor box (GL's window pixels, from the bottom left): the same pixels as drawn whole.
+    void SkyBand(Engine.Color background, int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        Rlgl.Scissor(x, y, width, height);
+        DrawSky(background, veil);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // Software GL is told apart once per window; before that nothing is drawn.
+    bool SoftwareGl => softwareGl ??= GlDirect.Available && GlDirect.Software();
 
     void SetFrameUniforms(Vector3 eye)
     {
@@ -375,7 +406,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (depth && keptArea.Area * 2 < area.Area)
         {
             // The sky clears depth too, as the layer had it outside what it keeps.
-            DrawSky(background, veil);
+            DrawSkyAround(background, keptArea);
             area = keptArea;
             LayerCopiedPart = true;
         }

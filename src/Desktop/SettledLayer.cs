@@ -15,8 +15,6 @@ namespace Desktop;
 /// </remarks>
 internal sealed class SettledLayer : IDisposable
 {
-    static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "software rasterizer" };
-
     // Colour and depth formats to try, in turn, until the driver copies the window into the layer: the copy needs the
     // window's own formats, which GL does not tell directly.
     static readonly (uint color, uint depth)[] Formats =
@@ -84,8 +82,7 @@ internal sealed class SettledLayer : IDisposable
         if (!GlDirect.Available) return false;
         // Drawn at the window's pixel size: a scaled display would need another size of target.
         if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight()) return false;
-        var name = GlDirect.RendererName();
-        if (!Array.Exists(SoftwareRenderers, software => name.Contains(software, StringComparison.OrdinalIgnoreCase))) return false;
+        if (!GlDirect.Software()) return false;
         // Asked outside texture mode: the window's own framebuffer is bound.
         samples = GlDirect.Samples();
         return true;

@@ -31,6 +31,8 @@ static class TestWindow
     public static byte[] Picture(SceneRenderer renderer, Runtime runtime, bool read = true)
     {
         Raylib.BeginDrawing();
+        // A frame read back starts magenta: whatever the renderer leaves unwritten shows, not last frame's pixels.
+        if (read) Raylib.ClearBackground(new Raylib_cs.Color(255, 0, 255, 255));
         renderer.Draw(runtime);
         byte[] pixels = Array.Empty<byte>();
         if (read)
