@@ -111,7 +111,7 @@ public abstract class Behaviour : Component
     public Coroutine? StartCoroutine(string methodName, object? value = null)
     {
         var m = MethodLookup.Find(GetType(), methodName, value, out bool takesValue);
-        if (m is null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+        if (m is null || !m.IsRoutine)
         {
             Debug.LogError($"{GetType().Name} has no routine named {methodName}");
             return null;
@@ -119,7 +119,7 @@ public abstract class Behaviour : Component
         IEnumerator e;
         try
         {
-            e = (IEnumerator)m.Invoke(this, takesValue ? new[] { value } : null)!;
+            e = (IEnumerator)m.Call(this, takesValue ? new[] { value } : null)!;
         }
         catch (TargetInvocationException ex)
         {

@@ -206,7 +206,7 @@ public sealed class GameObject : EngineObject
             if (m is null) continue;
             try
             {
-                m.Invoke(c, takesValue ? argument ??= new[] { value } : null);
+                m.Call(c, takesValue ? argument ??= new[] { value } : null);
             }
             catch (TargetInvocationException e)
             {

@@ -112,7 +112,7 @@ internal sealed class InvokeScheduler
         }
         try
         {
-            m.Invoke(owner, null);
+            m.Call(owner);
         }
         catch (TargetInvocationException e)
         {

@@ -12,16 +12,16 @@ internal static class MethodLookup
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // By type, then by name: lookups keyed by two references run on the runtime's shared, precompiled dictionary code.
-    static readonly Dictionary<Type, Dictionary<string, Candidate[]>> cache = new();
+    static readonly Dictionary<Type, Dictionary<string, ByNameMethod[]>> cache = new();
 
     /// <summary>How many type and name pairs were looked up so far.</summary>
     internal static int CachedCount => cache.Values.Sum(names => names.Count);
 
     /// <summary>The parameterless method <paramref name="name"/> of <paramref name="type"/>, or null.</summary>
-    internal static MethodInfo? Find(Type type, string name)
+    internal static ByNameMethod? Find(Type type, string name)
     {
         foreach (var c in Candidates(type, name))
-            if (c.Parameter is null) return c.Method;
+            if (c.Parameter is null) return c;
         return null;
     }
 
@@ -29,44 +29,42 @@ internal static class MethodLookup
     /// The method <paramref name="name"/> of <paramref name="type"/> that takes no parameter or one that accepts
     /// <paramref name="value"/> (a null value fits any reference type), or null.
     /// </summary>
-    internal static MethodInfo? Find(Type type, string name, object? value, out bool takesValue)
+    internal static ByNameMethod? Find(Type type, string name, object? value, out bool takesValue)
     {
         foreach (var c in Candidates(type, name))
         {
             if (c.Parameter is null)
             {
                 takesValue = false;
-                return c.Method;
+                return c;
             }
             if (value is null ? !c.Parameter.IsValueType : c.Parameter.IsInstanceOfType(value))
             {
                 takesValue = true;
-                return c.Method;
+                return c;
             }
         }
         takesValue = false;
         return null;
     }
 
-    static Candidate[] Candidates(Type type, string name)
+    static ByNameMethod[] Candidates(Type type, string name)
     {
-        if (!cache.TryGetValue(type, out var names)) cache[type] = names = new Dictionary<string, Candidate[]>(StringComparer.Ordinal);
+        if (!cache.TryGetValue(type, out var names)) cache[type] = names = new Dictionary<string, ByNameMethod[]>(StringComparer.Ordinal);
         if (names.TryGetValue(name, out var found)) return found;
-        var list = new List<Candidate>();
+        var list = new List<ByNameMethod>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Flags))
             {
                 if (m.Name != name) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 0) list.Add(new Candidate(m, null));
-                else if (ps.Length == 1) list.Add(new Candidate(m, ps[0].ParameterType));
+                if (ps.Length == 0) list.Add(new ByNameMethod(m, null));
+                else if (ps.Length == 1) list.Add(new ByNameMethod(m, ps[0].ParameterType));
             }
         }
         found = list.ToArray();
         names[name] = found;
         return found;
     }
-
-    readonly record struct Candidate(MethodInfo Method, Type? Parameter);
 }

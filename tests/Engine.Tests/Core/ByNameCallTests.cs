@@ -27,7 +27,7 @@ public class ByNameCallTests : IDisposable
     public static TheoryData<string, string, string> Entries()
     {
         var data = new TheoryData<string, string, string>();
-        foreach (var way in new[] { "Invoke", "SendMessage", "StartCoroutine" })
+        foreach (var way in WayNames)
         foreach (var (name, lands) in Methods)
             data.Add(way, name, lands);
         return data;
@@ -38,18 +38,7 @@ public class ByNameCallTests : IDisposable
     public void EveryWayByNameReachesPublicPrivateAndInheritedMethods(string way, string name, string lands)
     {
         var target = new GameObject("x").AddComponent<Derived>();
-        switch (way)
-        {
-            case "Invoke":
-                target.Invoke(name, 0f);
-                break;
-            case "SendMessage":
-                target.SendMessage(name);
-                break;
-            default:
-                target.StartCoroutine(name + "Routine");
-                break;
-        }
+        CallByName(way, target, name);
         host.Step();
         Assert.Equal(new[] { lands }, Calls);
     }
@@ -88,6 +77,72 @@ public class ByNameCallTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    static readonly string[] WayNames = { "Invoke", "SendMessage", "StartCoroutine" };
+
+    public static TheoryData<string> Ways() => new(WayNames);
+
+    static void CallByName(string way, Behaviour target, string name)
+    {
+        switch (way)
+        {
+            case "Invoke":
+                target.Invoke(name, 0f);
+                break;
+            case "SendMessage":
+                target.SendMessage(name);
+                break;
+            default:
+                target.StartCoroutine(name + "Routine");
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void ACallByNameAfterTheFirstRunsWithoutReflection(string way)
+    {
+        var target = new GameObject("x").AddComponent<Derived>();
+        for (int round = 0; round < 2; round++)
+        {
+            CallByName(way, target, "Traced");
+            host.Step();
+        }
+        Assert.Equal(new[] { "Traced", "Traced" }, Calls);
+        Assert.False(Derived.LastTraceHadReflection, Derived.LastTrace);
+    }
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void WhatAMethodCalledByNameThrowsIsLoggedAsItselfAndTheFrameGoesOn(string way)
+    {
+        var lines = new List<string>();
+        void Sink(LogLevel level, string line)
+        {
+            if (level == LogLevel.Error) lines.Add(line);
+        }
+        Debug.Sink += Sink;
+        try
+        {
+            var go = new GameObject("x");
+            var target = go.AddComponent<Derived>();
+            go.AddComponent<Quiet>();
+            host.FailOnError = false;
+            for (int round = 0; round < 2; round++)
+            {
+                CallByName(way, target, "Throwing");
+                host.Step();
+            }
+        }
+        finally
+        {
+            Debug.Sink -= Sink;
+        }
+        Assert.Equal(2, lines.Count(l => l.Contains("thrown on purpose")));
+        Assert.DoesNotContain(lines, l => l.Contains(nameof(System.Reflection.TargetInvocationException)));
+        // The message also reaches the component after the one that threw.
+        Assert.Equal(way == "SendMessage" ? 4 : 2, Calls.Count);
+    }
+
     class Base : Behaviour
     {
         void Private2() => Calls.Add("Base.Private2");
@@ -120,6 +175,45 @@ public class ByNameCallTests : IDisposable
         public override void Overridden() => Calls.Add("Derived.Overridden");
         void Hush() { }
 
+        public static bool LastTraceHadReflection;
+        public static string LastTrace = "";
+
+        // Looks at the calls between this method and the engine code that called it by name.
+        void Traced()
+        {
+            Calls.Add("Traced");
+            var trace = new System.Diagnostics.StackTrace();
+            LastTrace = trace.ToString();
+            LastTraceHadReflection = false;
+            foreach (var frame in trace.GetFrames().Skip(1))
+            {
+                var type = frame.GetMethod()?.DeclaringType;
+                if (type?.Namespace == "Engine") break;
+                if (type is null || type.Namespace?.StartsWith("System.Reflection") == true) LastTraceHadReflection = true;
+            }
+        }
+
+        // Not a routine body: the call by name itself runs it, not the routine's first step.
+        IEnumerator TracedRoutine()
+        {
+            Traced();
+            return Enumerable.Empty<object>().GetEnumerator();
+        }
+
+        void Throwing()
+        {
+            Calls.Add("Derived.Throwing");
+            throw new InvalidOperationException("thrown on purpose");
+        }
+
+        IEnumerator ThrowingRoutine() => throw new InvalidOperationException(Throw());
+
+        string Throw()
+        {
+            Calls.Add("Derived.Throwing");
+            return "thrown on purpose";
+        }
+
         public IEnumerator PublicRoutine()
         {
             Public();
@@ -142,5 +236,7 @@ public class ByNameCallTests : IDisposable
     sealed class Quiet : Behaviour
     {
         void Hush() { }
+
+        void Throwing() => Calls.Add("Quiet.Throwing");
     }
 }
