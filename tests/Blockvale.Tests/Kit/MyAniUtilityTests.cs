@@ -122,6 +122,29 @@ public class MyAniUtilityTests : GameTestBase
         Assert.Equal(new[] { "shown" }, done);
     }
 
+    [Theory]
+    [InlineData("FadeShowImage", 0f, 0.8f)]
+    [InlineData("FadeHideImage", 0.8f, 0f)]
+    [InlineData("ShowUi", 0f, 0.9f)]
+    [InlineData("HideUi", 0.9f, 0f)]
+    public void FadesPassThroughTheValuesBetweenTheirEndsAndLeaveTheColourAlone(string form, float from, float to)
+    {
+        bool image = form.Contains("Image");
+        if (form.StartsWith("FadeShow") || form.StartsWith("Show")) panel.SetActive(false);
+        switch (form)
+        {
+            case "FadeShowImage": MyAniUtility.FadeShowImage(this.image); break;
+            case "FadeHideImage": MyAniUtility.FadeHideImage(this.image); break;
+            case "ShowUi": MyAniUtility.ShowUi(T); break;
+            default: MyAniUtility.HideUi(T); break;
+        }
+        Host.StepSeconds(0.1);
+        float alpha = image ? this.image.color.a : group.alpha;
+        float part = (alpha - from) / (to - from);
+        Assert.InRange(part, 0.05f, 0.95f);
+        Assert.Equal((0.2f, 0.4f, 0.6f), (this.image.color.r, this.image.color.g, this.image.color.b));
+    }
+
     [Fact]
     public void FadeHideKeepsColourChangedDuringTheFadeWithTheAlphaOfTheCall()
     {

@@ -261,11 +261,10 @@ public static class MyAniUtility
         if (target is not EngineObject o || o) run.restore();
     }
 
-    static Tweener FadeImage(Image image, float alpha, float duration) =>
-        Tween.To(image, () => image.color.a, a => SetAlpha(image, a), alpha, duration);
+    // The engine's fades read and write through static accessors of their target: no closures per fade.
+    static Tweener FadeImage(Image image, float alpha, float duration) => image.TweenFade(alpha, duration);
 
-    static Tweener FadeGroup(CanvasGroup group, float alpha, float duration) =>
-        Tween.To(group, () => group.alpha, a => group.alpha = a, alpha, duration);
+    static Tweener FadeGroup(CanvasGroup group, float alpha, float duration) => group.TweenFade(alpha, duration);
 
     static void SetAlpha(Image image, float alpha)
     {
