@@ -138,7 +138,8 @@ sealed class PassCycle
     /// The pass frame is the slower of the pass event's frame and the pass screen's first; the next-level frame the
     /// slower of the Next press's and the load's. Figures are medians over the passes after the first, which is
     /// shown apart (first use of everything: JIT, glyphs, textures). The longest frames of both stretches are shown
-    /// against the normal frames' 99th percentile, the machine's own noise.
+    /// against the normal frames' 99th percentile, the machine's own noise. Milliseconds to three places: headless
+    /// frames are tens of microseconds.
     /// </summary>
     public string Report(string mode)
     {
@@ -148,13 +149,13 @@ sealed class PassCycle
         double M(Func<PassFigures, double> pick) => Median(later.Select(pick));
         double normal = M(x => x.NormalMedian);
         double pass = M(x => Math.Max(x.PassEvent, x.PassScreen)), next = M(x => Math.Max(x.NextClick, x.NextLoad));
-        return $"  {mode,-9} pass frame {pass,7:F2} ms  next-level frame {next,7:F2} ms  normal median {normal,6:F2} ms" +
-               $"  | pass/normal {pass / normal,5:F2}  next/normal {next / normal,5:F2}   (median of {later.Count} passes)\n" +
-               $"  {"",-9} pass event {M(x => x.PassEvent):F2} ms {M(x => x.PassEventBytes):F0} B, pass screen shown {M(x => x.PassScreen):F2} ms {M(x => x.PassScreenBytes):F0} B," +
-               $" Next pressed {M(x => x.NextClick):F2} ms {M(x => x.NextClickBytes):F0} B, level load {M(x => x.NextLoad):F2} ms {M(x => x.NextLoadBytes):F0} B\n" +
-               $"  {"",-9} longest frame of the pass {M(x => x.Pass):F2} ms, of the next level {M(x => x.Next):F2} ms (normal p99 {M(x => x.NormalP99):F2} ms)" +
-               $" | first pass: pass frame {Math.Max(first.PassEvent, first.PassScreen):F2}, next-level frame {Math.Max(first.NextClick, first.NextLoad):F2}," +
-               $" longest {first.Pass:F2} / {first.Next:F2}, normal {first.NormalMedian:F2} ms; font atlas changes: first pass {first.AtlasChanges}, later {later.Sum(x => x.AtlasChanges)}";
+        return $"  {mode,-9} pass frame {pass,7:F3} ms  next-level frame {next,7:F3} ms  normal median {normal,6:F3} ms" +
+               $"  | pass/normal {pass / normal,5:F3}  next/normal {next / normal,5:F3}   (median of {later.Count} passes)\n" +
+               $"  {"",-9} pass event {M(x => x.PassEvent):F3} ms {M(x => x.PassEventBytes):F0} B, pass screen shown {M(x => x.PassScreen):F3} ms {M(x => x.PassScreenBytes):F0} B," +
+               $" Next pressed {M(x => x.NextClick):F3} ms {M(x => x.NextClickBytes):F0} B, level load {M(x => x.NextLoad):F3} ms {M(x => x.NextLoadBytes):F0} B\n" +
+               $"  {"",-9} longest frame of the pass {M(x => x.Pass):F3} ms, of the next level {M(x => x.Next):F3} ms (normal p99 {M(x => x.NormalP99):F3} ms)" +
+               $" | first pass: pass frame {Math.Max(first.PassEvent, first.PassScreen):F3}, next-level frame {Math.Max(first.NextClick, first.NextLoad):F3}," +
+               $" longest {first.Pass:F3} / {first.Next:F3}, normal {first.NormalMedian:F3} ms; font atlas changes: first pass {first.AtlasChanges}, later {later.Sum(x => x.AtlasChanges)}";
     }
 
     // Each change of a font atlas (glyphs added) makes the renderer upload it whole again.
