@@ -87,6 +87,8 @@ public class DownloadTests : PromoTestBase
 
         Assert.Equal(["/icons.txt", "/m2.png"], Server.Asked);
         Assert.False(File.Exists(IconFile(Media(2))));
+        // The stores' writer may be writing its own file (and temporary file) in the same folder: let it finish.
+        Engine.Storage.Flush();
         Assert.Empty(Directory.GetFiles(Host.DataFolder, "*.tmp-*"));
         Assert.Empty(Promo._hasDownloadedIconAdIdsList);
         Assert.False(Prefs.HasKey(TQ_MyAdServices.IconAdConfigVersion));

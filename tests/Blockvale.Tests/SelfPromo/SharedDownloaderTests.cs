@@ -61,6 +61,8 @@ public class SharedDownloaderTests : PromoTestBase
         Settle(() => Logs.Any(l => l.line.Contains("VideoAd: Download error= ")));
 
         Assert.False(File.Exists(VideoFile(clip)));
+        // The stores' writer may be writing its own file (and temporary file) in the same folder: let it finish.
+        Engine.Storage.Flush();
         Assert.Empty(Directory.GetFiles(Host.DataFolder, "*.tmp-*", SearchOption.AllDirectories));
         Assert.Empty(Promo._hasDownloadedVideoAdIdsList);
         Assert.False(Promo.HasVideoAd());
