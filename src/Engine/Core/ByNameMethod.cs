@@ -4,11 +4,14 @@ namespace Engine;
 
 /// <summary>
 /// A method found by name (see <see cref="MethodLookup"/>): the method, the type of its one parameter (null when it
-/// takes none), and, for a parameterless one, a delegate made at its first call so later calls skip reflection.
+/// takes none), and, for a parameterless one, a delegate that lets later calls skip reflection. The delegate is made
+/// off the main thread after the first call (making one costs 0.05-0.9 ms, mostly generic instantiation and
+/// compilation); calls go through reflection until it is there.
 /// </summary>
 internal sealed class ByNameMethod
 {
     Func<object, object?>? call;
+    bool asked;
 
     public ByNameMethod(MethodInfo method, Type? parameter)
     {
@@ -31,8 +34,31 @@ internal sealed class ByNameMethod
     /// </summary>
     public object? Call(object target, object?[]? value = null)
     {
-        if (Parameter is not null) return Method.Invoke(target, value);
-        return (call ??= MakeCall(Method))(target);
+        if (Parameter is null)
+        {
+            if (Volatile.Read(ref call) is { } made) return made(target);
+            if (!asked)
+            {
+                asked = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static self => self.Make(), this, preferLocal: false);
+            }
+        }
+        return Method.Invoke(target, value);
+    }
+
+    /// <summary>Whether later calls skip reflection (tests wait for it).</summary>
+    internal bool HasDelegate => Volatile.Read(ref call) is not null;
+
+    void Make()
+    {
+        try
+        {
+            Volatile.Write(ref call, MakeCall(Method));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or MemberAccessException)
+        {
+            // A signature the delegate cannot bind keeps being called through reflection.
+        }
     }
 
     static Func<object, object?> MakeCall(MethodInfo m)
@@ -41,7 +67,7 @@ internal sealed class ByNameMethod
         var result = m.ReturnType;
         if (owner is null || owner.IsValueType || owner.ContainsGenericParameters || m.ContainsGenericParameters
             || m.IsStatic || result.IsByRef || result.IsPointer || result.IsByRefLike)
-            return target => m.Invoke(target, null);
+            throw new NotSupportedException("no delegate for this signature");
         var make = result == typeof(void)
             ? typeof(ByNameMethod).GetMethod(nameof(CallAction), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner)
             : typeof(ByNameMethod).GetMethod(nameof(CallFunc), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner, result);

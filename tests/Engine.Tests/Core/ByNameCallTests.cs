@@ -99,14 +99,16 @@ public class ByNameCallTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Ways))]
-    public void ACallByNameAfterTheFirstRunsWithoutReflection(string way)
+    public void ACallByNameOnceItsDelegateIsMadeRunsWithoutReflection(string way)
     {
         var target = new GameObject("x").AddComponent<Derived>();
-        for (int round = 0; round < 2; round++)
-        {
-            CallByName(way, target, "Traced");
-            host.Step();
-        }
+        CallByName(way, target, "Traced");
+        host.Step();
+        // The delegate is made off the main thread after the first call.
+        var found = MethodLookup.Find(typeof(Derived), way == "StartCoroutine" ? "TracedRoutine" : "Traced")!;
+        Assert.True(SpinWait.SpinUntil(() => found.HasDelegate, TimeSpan.FromSeconds(20)), "no delegate was made");
+        CallByName(way, target, "Traced");
+        host.Step();
         Assert.Equal(new[] { "Traced", "Traced" }, Calls);
         Assert.False(Derived.LastTraceHadReflection, Derived.LastTrace);
     }
