@@ -27,6 +27,12 @@ internal sealed class SettledDraws
     /// <summary>Least frames between two makings of the layer only to take in newly settled draws.</summary>
     public const int GatherFrames = 15;
 
+    /// <summary>Longest a draw that keeps changing soon after it was kept waits before it is kept again.</summary>
+    public const int MostSettleFrames = 320;
+
+    // A kept draw that changes within this many frames of being kept waits twice as long before it is kept again.
+    const int SoonFrames = 300;
+
     const int SweepEveryFrames = 600;
 
     struct Record
@@ -35,6 +41,9 @@ internal sealed class SettledDraws
         public int since;
         public int seen;
         public int memberOf;
+        public int keptSince;
+        // Frames it must stay unchanged to settle; 0 until it has changed soon after being kept.
+        public int wait;
     }
 
     readonly Dictionary<MeshRenderer, Record> records = new(ReferenceEqualityComparer.Instance);
@@ -73,13 +82,19 @@ internal sealed class SettledDraws
         ref var r = ref CollectionsMarshal.GetValueRefOrAddDefault(records, renderer, out bool known);
         if (!known || r.seen != frame - 1 || !r.state.Same(state))
         {
-            if (known && r.memberOf == build && build != 0) memberChanged = true;
+            if (known && r.memberOf == build && build != 0)
+            {
+                memberChanged = true;
+                // Something that moves now and then (a tile the box lands on) would make the layer anew each time it
+                // settles and moves again: it waits longer before it is kept again, drawn directly meanwhile.
+                if (r.seen == frame - 1) r.wait = frame - r.keptSince < SoonFrames ? Math.Min(Math.Max(r.wait, SettleFrames) * 2, MostSettleFrames) : 0;
+            }
             r.state = state;
             r.since = frame;
             r.memberOf = 0;
         }
         r.seen = frame;
-        if (frame - Math.Max(r.since, viewSince) < SettleFrames) return Settling.Moving;
+        if (frame - Math.Max(r.since, viewSince) < Math.Max(r.wait, SettleFrames)) return Settling.Moving;
         settled.Add(renderer);
         if (build != 0 && r.memberOf == build)
         {
@@ -98,7 +113,13 @@ internal sealed class SettledDraws
         memberCount = settled.Count;
         membersSeen = memberCount;
         memberChanged = false;
-        foreach (var renderer in settled) CollectionsMarshal.GetValueRefOrNullRef(records, renderer).memberOf = build;
+        foreach (var renderer in settled)
+        {
+            ref var r = ref CollectionsMarshal.GetValueRefOrNullRef(records, renderer);
+            // Newly kept; one kept in the last layer too has been kept since it first was.
+            if (r.memberOf != build - 1 || build == 1) r.keptSince = frame;
+            r.memberOf = build;
+        }
     }
 
     /// <summary>Forgets the layer's members: nothing is drawn from it until it is made again.</summary>
