@@ -27,6 +27,9 @@ sealed class LevelRolling : Scenario
         foreach (var f in Wait(60)) yield return f;
         // The level's decorations are picked at random: the trees, the dearest of them to draw, are measured.
         for (int i = 0; i < game.OutGrounds.Length; i++) game.OutGrounds[i].SetActive(i == 0);
+        // Thirty seconds into a level the game offers its skip button, which a long run on a slow machine would
+        // otherwise see appear, and draw for the first time, while it measures: it is up from the start instead.
+        game.HomeUISkipBtn?.gameObject.SetActive(true);
         box = PlayerControl.instance;
     }
 
