@@ -4,12 +4,15 @@ namespace Desktop;
 
 /// <summary>
 /// The opaque draws of one frame, grouped by what they share (mesh, texture, colour, edge shading, mirroring), so
-/// each group can be drawn in one call. Groups keep the order their first member came in; lists are reused.
+/// each group can be drawn in one call. Groups keep the order their first member came in; lists are reused. Which
+/// key a list serves changes from frame to frame, so every list is kept as large as the largest group so far: a
+/// large group coming in another place then never makes a frame allocate.
 /// </summary>
 internal sealed class OpaqueBatches
 {
     readonly Dictionary<OpaqueBatchKey, int> groupOf = new();
     readonly List<OpaqueBatch> groups = new();
+    int capacity = 16;
 
     /// <summary>Groups in use this frame.</summary>
     public int Count { get; private set; }
@@ -29,10 +32,20 @@ internal sealed class OpaqueBatches
         if (!groupOf.TryGetValue(key, out int index))
         {
             index = Count++;
-            if (index == groups.Count) groups.Add(new OpaqueBatch());
+            if (index == groups.Count)
+            {
+                groups.Add(new OpaqueBatch());
+                groups[index].transforms.Capacity = capacity;
+            }
             groups[index].Set(key, gpu, texture);
             groupOf[key] = index;
         }
-        groups[index].transforms.Add(model);
+        var list = groups[index].transforms;
+        if (list.Count == list.Capacity)
+        {
+            capacity = Math.Max(capacity, list.Capacity * 2);
+            foreach (var group in groups) group.transforms.EnsureCapacity(capacity);
+        }
+        list.Add(model);
     }
 }
