@@ -87,7 +87,11 @@ internal sealed class SettledDraws
                 memberChanged = true;
                 // Something that moves now and then (a tile the box lands on) would make the layer anew each time it
                 // settles and moves again: it waits longer before it is kept again, drawn directly meanwhile.
-                if (r.seen == frame - 1) r.wait = frame - r.keptSince < SoonFrames ? Math.Min(Math.Max(r.wait, SettleFrames) * 2, MostSettleFrames) : 0;
+                if (r.seen == frame - 1)
+                {
+                    bool soon = frame - r.keptSince < SoonFrames;
+                    r.wait = soon ? Math.Min(2 * Math.Max(r.wait, SettleFrames), MostSettleFrames) : 0;
+                }
             }
             r.state = state;
             r.since = frame;
@@ -116,8 +120,9 @@ internal sealed class SettledDraws
         foreach (var renderer in settled)
         {
             ref var r = ref CollectionsMarshal.GetValueRefOrNullRef(records, renderer);
-            // Newly kept; one kept in the last layer too has been kept since it first was.
-            if (r.memberOf != build - 1 || build == 1) r.keptSince = frame;
+            // One kept in the last layer too has been kept since it first was.
+            bool keptBefore = r.memberOf != 0 && r.memberOf == build - 1;
+            if (!keptBefore) r.keptSince = frame;
             r.memberOf = build;
         }
     }
